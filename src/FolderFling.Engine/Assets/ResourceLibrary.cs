@@ -1,0 +1,73 @@
+using FolderFling.Engine.Audio;
+using FolderFling.Engine.Diagnostics;
+using FolderFling.Engine.Rendering;
+
+namespace FolderFling.Engine.Assets;
+
+/// <summary>
+/// Resources loaded by path below one root folder ("Sprites/Files/Diaper" → root/Sprites/Files/Diaper.png),
+/// cached. A missing or unreadable resource gives null and one log line, and the game goes on.
+/// </summary>
+public sealed class ResourceLibrary(string root, DebugLog log)
+{
+    private static readonly string[] TextExtensions = [".csv", ".txt", ".json", ".md"];
+    private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
+
+    /// <summary>The resource root folder.</summary>
+    public string Root { get; } = Path.GetFullPath(root);
+
+    /// <summary>A sprite of the whole picture at <paramref name="path"/>, centred pivot.</summary>
+    public Sprite? LoadSprite(string path) => Cached("sprite:" + path, () => LoadTexture(path) is { } t ? new Sprite(t, path) : null);
+
+    /// <summary>The picture at <paramref name="path"/> (".png").</summary>
+    public Texture? LoadTexture(string path) => Cached("texture:" + path, () => Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes)));
+
+    /// <summary>The sound at <paramref name="path"/> (".wav").</summary>
+    public AudioClip? LoadClip(string path) => Cached("clip:" + path, () => Read(path, [".wav"], (name, bytes) => WavCodec.Decode(name, bytes)));
+
+    /// <summary>The text at <paramref name="path"/> (".csv", ".txt", ".json" or ".md").</summary>
+    public string? LoadText(string path) => Cached("text:" + path, () => Read(path, TextExtensions, (_, bytes) => System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF')));
+
+    /// <summary>The full file path of a resource with one of the given extensions, or null when absent or outside the root.</summary>
+    public string? Resolve(string path, params string[] extensions)
+    {
+        if (!IsSafe(path)) return null;
+        foreach (var ext in extensions)
+        {
+            var full = Path.GetFullPath(Path.Combine(Root, path + ext));
+            if (full.StartsWith(Root, StringComparison.Ordinal) && File.Exists(full)) return full;
+        }
+        return null;
+    }
+
+    private T? Cached<T>(string key, Func<T?> load) where T : class
+    {
+        if (_cache.TryGetValue(key, out var hit)) return (T?)hit;
+        var value = load();
+        _cache[key] = value;
+        return value;
+    }
+
+    private T? Read<T>(string path, string[] extensions, Func<string, byte[], T> decode) where T : class
+    {
+        var file = Resolve(path, extensions);
+        if (file is null)
+        {
+            log.Write($"Missing resource {path}");
+            return null;
+        }
+        try
+        {
+            return decode(path, File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Write($"Unreadable resource {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    // Resource paths are built from enumeration names; anything that could climb out of the root is refused.
+    private static bool IsSafe(string path) =>
+        path.Length > 0 && !Path.IsPathRooted(path) && !path.Contains("..", StringComparison.Ordinal) && path.IndexOf('\0') < 0;
+}

@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace FolderFling.Engine.Scene;
+
+/// <summary>Which optional hooks a component type overrides, found once per type by reflection.</summary>
+[Flags]
+internal enum HookKind
+{
+    None = 0,
+    Update = 1,
+    FixedUpdate = 2,
+    Contacts = 4,
+}
+
+internal static class ComponentHooks
+{
+    private static readonly ConcurrentDictionary<Type, HookKind> Cache = new();
+
+    private static readonly string[] ContactHooks =
+    [
+        nameof(Component.OnCollisionEnter2D), nameof(Component.OnCollisionExit2D),
+        nameof(Component.OnTriggerEnter2D), nameof(Component.OnTriggerExit2D),
+    ];
+
+    public static HookKind Of(Type type) => Cache.GetOrAdd(type, Find);
+
+    private static HookKind Find(Type type)
+    {
+        var kinds = HookKind.None;
+        if (Overrides(type, nameof(Component.Update))) kinds |= HookKind.Update;
+        if (Overrides(type, nameof(Component.FixedUpdate))) kinds |= HookKind.FixedUpdate;
+        foreach (string name in ContactHooks)
+            if (Overrides(type, name)) kinds |= HookKind.Contacts;
+        return kinds;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return method is not null && method.DeclaringType != typeof(Component);
+    }
+}

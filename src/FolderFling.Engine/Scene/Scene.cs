@@ -1,0 +1,279 @@
+using FolderFling.Engine.Assets;
+using FolderFling.Engine.Audio;
+using FolderFling.Engine.Device;
+using FolderFling.Engine.Diagnostics;
+using FolderFling.Engine.Hosting;
+using FolderFling.Engine.Input;
+using FolderFling.Engine.Physics;
+using FolderFling.Engine.Rendering;
+using FolderFling.Engine.Routines;
+using FolderFling.Engine.Tweening;
+using FolderFling.Engine.UI;
+
+namespace FolderFling.Engine.Scene;
+
+/// <summary>
+/// The loaded scene: its objects and the services every component reaches through it (clocks, input,
+/// physics, tweens, routines, sound, device, resources, templates, the debug log). The frame order lives in
+/// <see cref="EngineLoop"/>.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _updatables = [];
+    private readonly List<Component> _fixedUpdatables = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<Component> _pendingAwake = [];
+    private readonly List<GameObject> _destroyQueue = [];
+    private int _buildDepth;
+
+    /// <summary>Creates a scene on a backend's services.</summary>
+    public Scene(IBackend backend, ResourceLibrary resources, DebugLog log)
+    {
+        Backend = backend;
+        Resources = resources;
+        Log = log;
+        Clock = new GameClock();
+        Input = new InputState();
+        Routines = new RoutineRunner(Clock);
+        Tweens = new TweenEngine(Clock);
+        Audio = new AudioMixer(backend.Audio, Clock);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Renderer = new SceneRenderer(this);
+    }
+
+    /// <summary>The platform backend.</summary>
+    public IBackend Backend { get; }
+
+    /// <summary>Game and real clocks.</summary>
+    public GameClock Clock { get; }
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; }
+
+    /// <summary>Stepwise routines.</summary>
+    public RoutineRunner Routines { get; }
+
+    /// <summary>Tweens, sequences and delayed calls.</summary>
+    public TweenEngine Tweens { get; }
+
+    /// <summary>Sound voices.</summary>
+    public AudioMixer Audio { get; }
+
+    /// <summary>The 2D physics world.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The UI canvases and their event handling.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Turns cameras, renderers and canvases into the frame's draw list.</summary>
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Device facts and services.</summary>
+    public IDevice Device => Backend.Device;
+
+    /// <summary>Resources loaded by path.</summary>
+    public ResourceLibrary Resources { get; }
+
+    /// <summary>Object templates by path.</summary>
+    public PrefabRegistry Prefabs { get; } = new();
+
+    /// <summary>The debug log.</summary>
+    public DebugLog Log { get; }
+
+    /// <summary>Every live object, roots and children.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Raised after an object was destroyed at the end of the frame.</summary>
+    public event Action<GameObject>? ObjectDestroyed;
+
+    /// <summary>Creates an object with a plain transform.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) => CreateObject<Transform>(name, parent);
+
+    /// <summary>Creates an object whose transform is of type <typeparamref name="TTransform"/> (a rect transform for UI).</summary>
+    public GameObject CreateObject<TTransform>(string name, Transform? parent = null) where TTransform : Transform, new()
+    {
+        var obj = new GameObject(this, name, new TTransform());
+        _objects.Add(obj);
+        RegisterComponent(obj.Transform);
+        if (parent is not null) obj.Transform.SetParent(parent, worldPositionStays: false);
+        return obj;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> as one template build: components added during it are awakened together at its end,
+    /// so a component's <see cref="Component.Awake"/> can find its siblings.
+    /// </summary>
+    public T Build<T>(Func<T> build)
+    {
+        _buildDepth++;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            if (--_buildDepth == 0) FlushAwake();
+        }
+    }
+
+    /// <summary>Instantiates the template at <paramref name="path"/>; null when no template is registered there.</summary>
+    public GameObject? Instantiate(string path, Transform? parent = null)
+    {
+        var builder = Prefabs.Find(path);
+        if (builder is null) return null;
+        var obj = Build(() => builder(this));
+        if (parent is not null) obj.Transform.SetParent(parent, worldPositionStays: false);
+        return obj;
+    }
+
+    /// <summary>The first live component of type <typeparamref name="T"/> in the scene, active or not; null if none.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    /// <summary>Every live component of type <typeparamref name="T"/>, appended to <paramref name="results"/>.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(t);
+    }
+
+    /// <summary>Requests destruction of <paramref name="obj"/> and its subtree at the end of the frame.</summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsDestroyPending) return;
+        MarkPending(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Starts a routine owned by <paramref name="owner"/> (stopped when it is destroyed).</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator body, Component? owner = null) => Routines.Start(body, owner);
+
+    internal void RegisterComponent(Component component)
+    {
+        _components.Add(component);
+        var hooks = ComponentHooks.Of(component.GetType());
+        if ((hooks & HookKind.Update) != 0) _updatables.Add(component);
+        if ((hooks & HookKind.FixedUpdate) != 0) _fixedUpdatables.Add(component);
+        if (_buildDepth > 0) _pendingAwake.Add(component);
+        else Awaken(component);
+    }
+
+    internal void NotifyLiveChanged(Component component, bool wasLive)
+    {
+        if (!component.AwakeCalled) return;
+        bool live = component.IsActiveAndEnabled;
+        if (live == wasLive) return;
+        if (live) component.OnEnable();
+        else component.OnDisable();
+    }
+
+    internal void NotifyHierarchyActiveChanged(GameObject root, bool wasActive)
+    {
+        bool active = root.ActiveInHierarchy;
+        if (active != wasActive) PropagateActive(root, active);
+    }
+
+    internal void RunStarts()
+    {
+        int count = _pendingStart.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+    }
+
+    internal void RunUpdates()
+    {
+        int count = _updatables.Count; // components created during the pass start next frame
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updatables[i];
+            if (c.Started && !c.IsDestroyed && c.IsActiveAndEnabled) c.Update();
+        }
+    }
+
+    internal void RunFixedUpdates()
+    {
+        int count = _fixedUpdatables.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _fixedUpdatables[i];
+            if (!c.IsDestroyed && c.IsActiveAndEnabled) c.FixedUpdate();
+        }
+    }
+
+    internal void FlushDestroyed()
+    {
+        if (_destroyQueue.Count == 0) return;
+        // Handlers may destroy more objects; those go in the same pass.
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _components.RemoveAll(c => c.IsDestroyed);
+        _updatables.RemoveAll(c => c.IsDestroyed);
+        _fixedUpdatables.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        bool wasActive = obj.ActiveInHierarchy;
+        for (int i = obj.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(obj.Transform.GetChild(i).GameObject);
+        foreach (var c in obj.Components)
+        {
+            if (wasActive && c.Enabled && c.AwakeCalled) c.OnDisable();
+            if (c.AwakeCalled) c.OnDestroy();
+        }
+        obj.Transform.DetachFromParentForDestroy();
+        obj.IsDestroyed = true;
+        Routines.StopOwnedBy(obj);
+        Tweens.OnObjectDestroyed(obj);
+        Physics.OnObjectDestroyed(obj);
+        ObjectDestroyed?.Invoke(obj);
+    }
+
+    private static void MarkPending(GameObject obj)
+    {
+        obj.IsDestroyPending = true;
+        foreach (var child in obj.Transform.Children) MarkPending(child.GameObject);
+    }
+
+    private void FlushAwake()
+    {
+        // Awakening may add components (and build more templates); drain until nothing is left.
+        for (int i = 0; i < _pendingAwake.Count; i++) Awaken(_pendingAwake[i]);
+        _pendingAwake.Clear();
+    }
+
+    private void Awaken(Component component)
+    {
+        if (component.AwakeCalled || component.IsDestroyed) return;
+        component.AwakeCalled = true;
+        component.Awake();
+        _pendingStart.Add(component);
+        if (component.IsActiveAndEnabled) component.OnEnable();
+    }
+
+    private void PropagateActive(GameObject obj, bool active)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (!c.Enabled || !c.AwakeCalled) continue;
+            if (active) c.OnEnable();
+            else c.OnDisable();
+        }
+        foreach (var child in obj.Transform.Children)
+            if (child.GameObject.ActiveSelf) PropagateActive(child.GameObject, active);
+    }
+}
