@@ -1,0 +1,1 @@
+"""Procedural sound effects and voice lines for the game."""

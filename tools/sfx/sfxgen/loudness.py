@@ -1,0 +1,47 @@
+"""Measuring and matching loudness so that no effect jumps out of the mix."""
+
+import math
+
+from . import synth
+
+TARGET_RMS_DB = -18.0  # gated RMS every sound is brought to
+CEILING_DB = -1.0      # no sample goes above this, so nothing clips after rounding
+_WINDOW_S = 0.05
+_GATE_DB = 20.0        # windows this far below the loudest do not count as "sounding"
+
+
+def to_db(value):
+    return 20.0 * math.log10(value) if value > 1e-9 else -180.0
+
+
+def peak(signal):
+    return max((abs(s) for s in signal), default=0.0)
+
+
+def rms(signal):
+    return math.sqrt(sum(s * s for s in signal) / len(signal)) if signal else 0.0
+
+
+def gated_rms(signal):
+    """RMS of the windows that actually sound: a short click and a long hum then match by ear."""
+    size = synth.samples(_WINDOW_S)
+    windows = [rms(signal[i:i + size]) for i in range(0, len(signal), size)]
+    loudest = max(windows, default=0.0)
+    floor = loudest * 10.0 ** (-_GATE_DB / 20.0)
+    active = [w for w in windows if w >= floor and w > 0.0]
+    return math.sqrt(sum(w * w for w in active) / len(active)) if active else 0.0
+
+
+def remove_dc(signal):
+    mean = sum(signal) / len(signal)
+    return [s - mean for s in signal]
+
+
+def normalise(signal):
+    """Scale to the common gated RMS, but never past the peak ceiling."""
+    level = gated_rms(signal)
+    top = peak(signal)
+    if level == 0.0 or top == 0.0:
+        raise ValueError("silent sound")
+    gain = min(10.0 ** (TARGET_RMS_DB / 20.0) / level, 10.0 ** (CEILING_DB / 20.0) / top)
+    return [s * gain for s in signal]
