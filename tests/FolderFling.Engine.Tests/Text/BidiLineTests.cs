@@ -1,0 +1,46 @@
+using FolderFling.Engine.Text;
+
+namespace FolderFling.Engine.Tests.Text;
+
+public class BidiLineTests
+{
+    [Theory]
+    // Right-to-left letters are reversed as a whole.
+    [InlineData("أبت", "تبأ")]
+    [InlineData("أب جد", "دج بأ")]
+    // Numbers keep their own order, with separators and units attached.
+    [InlineData("أب 123", "123 بأ")]
+    [InlineData("أب 3.14 جد", "دج 3.14 بأ")]
+    [InlineData("أب 1,000 جد", "دج 1,000 بأ")]
+    [InlineData("أب 50% جد", "دج 50% بأ")]
+    [InlineData("أب ١٢٣", "١٢٣ بأ")]
+    // A Latin word, and the spaces between Latin words, keep left-to-right order.
+    [InlineData("أب Folder Fling جد", "دج Folder Fling بأ")]
+    [InlineData("أب abc 12", "12 abc بأ")]
+    // Placeholders stay whole so they can be replaced after reordering.
+    [InlineData("أب @param1 جد", "دج @param1 بأ")]
+    // Brackets in right-to-left context are mirrored; those inside a Latin run are not.
+    [InlineData("(أب)", "(بأ)")]
+    [InlineData("أب (abc) جد", "دج (abc) بأ")]
+    [InlineData("أب «جد»", "«دج» بأ")]
+    // Sentence punctuation at the logical end lands on the left.
+    [InlineData("أب!", "!بأ")]
+    [InlineData("", "")]
+    public void PutsLineIntoVisualOrder(string logical, string visual)
+    {
+        Assert.Equal(visual, BidiLine.ToVisualOrder(logical));
+    }
+
+    [Fact]
+    public void KeepsHarakaNextToItsLetterSoTheFontPlacesItOnThatLetter()
+    {
+        // Reversed with its letter, the fatha comes right before it in visual order.
+        Assert.Equal("ج\u064Eب", BidiLine.ToVisualOrder("ب\u064Eج"));
+    }
+
+    [Fact]
+    public void KeepsCharactersOutsideTheBasicPlaneWhole()
+    {
+        Assert.Equal("\U0001F600 بأ", BidiLine.ToVisualOrder("أب \U0001F600"));
+    }
+}
