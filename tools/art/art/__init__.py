@@ -1,0 +1,1 @@
+"""FolderFling picture pipeline: Twemoji rasterised with rsvg-convert plus our own drawing."""
