@@ -12,13 +12,13 @@ public sealed class TestScene : IDisposable
     {
         Backend = new HeadlessBackend(width, height);
         Log = new DebugLog();
-        Scene = new Scene.Scene(Backend, new ResourceLibrary(AppContext.BaseDirectory, Log), Log);
+        Scene = new FolderFling.Engine.Scene.Scene(Backend, new ResourceLibrary(AppContext.BaseDirectory, Log), Log);
         Loop = new EngineLoop(Scene);
     }
 
     public HeadlessBackend Backend { get; }
     public DebugLog Log { get; }
-    public Scene.Scene Scene { get; }
+    public FolderFling.Engine.Scene.Scene Scene { get; }
     public EngineLoop Loop { get; }
     public Input.ScriptedInput Input => Backend.ScriptedInput;
 

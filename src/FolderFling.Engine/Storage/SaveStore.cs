@@ -1,0 +1,170 @@
+using System.Text.Json;
+using FolderFling.Engine.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace FolderFling.Engine.Storage;
+
+/// <summary>
+/// The save-game store: one SQLite table of key → JSON text. Every write is durable when the call returns
+/// (WAL journal, full sync); several writes inside <see cref="Batch"/> commit together or not at all.
+/// A stored value that cannot be read as the asked type loads as the caller's default; its text is kept
+/// under <c>key + BackupSuffix</c> and the event is logged, so nothing the player earned is overwritten unseen.
+/// </summary>
+public sealed class SaveStore : IDisposable
+{
+    /// <summary>Suffix of the key under which an unreadable value's text is kept.</summary>
+    public const string BackupSuffix = ".unreadable";
+
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    private readonly SqliteConnection _connection;
+    private readonly DebugLog _log;
+    private readonly SqliteCommand _select;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
+    private SqliteTransaction? _batch;
+
+    /// <summary>Opens (or creates) the store at <paramref name="path"/>.</summary>
+    public SaveStore(string path, DebugLog log)
+    {
+        _log = log;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        Path = path;
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        _connection.Open();
+        Execute("PRAGMA journal_mode=WAL;");
+        Execute("PRAGMA synchronous=FULL;");
+        Execute("CREATE TABLE IF NOT EXISTS save (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
+        _select = Prepare("SELECT value FROM save WHERE key = $key;", "$key");
+        _upsert = Prepare("INSERT INTO save (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", "$key", "$value");
+        _delete = Prepare("DELETE FROM save WHERE key = $key;", "$key");
+    }
+
+    /// <summary>The database file.</summary>
+    public string Path { get; }
+
+    /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => LoadRaw(key) is not null;
+
+    /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or unreadable.</summary>
+    public T Load<T>(string key, T defaultValue)
+    {
+        var raw = LoadRaw(key);
+        if (raw is null) return defaultValue;
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(raw, Json);
+            if (value is null && defaultValue is not null) throw new JsonException("stored null");
+            return value!;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            _log.Write($"Unreadable saved value for {key} ({typeof(T).Name}): {e.Message}; kept as {key}{BackupSuffix}, using the default");
+            SaveRaw(key + BackupSuffix, raw);
+            return defaultValue;
+        }
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>.</summary>
+    public void Save<T>(string key, T value) => SaveRaw(key, JsonSerializer.Serialize(value, Json));
+
+    /// <summary>The stored text under <paramref name="key"/>, or null.</summary>
+    public string? LoadRaw(string key)
+    {
+        _select.Parameters["$key"].Value = key;
+        _select.Transaction = _batch;
+        return _select.ExecuteScalar() as string;
+    }
+
+    /// <summary>Stores text as it is.</summary>
+    public void SaveRaw(string key, string text)
+    {
+        _upsert.Parameters["$key"].Value = key;
+        _upsert.Parameters["$value"].Value = text;
+        _upsert.Transaction = _batch;
+        _upsert.ExecuteNonQuery();
+    }
+
+    /// <summary>Removes one key.</summary>
+    public void Delete(string key)
+    {
+        _delete.Parameters["$key"].Value = key;
+        _delete.Transaction = _batch;
+        _delete.ExecuteNonQuery();
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        using var cmd = _connection.CreateCommand();
+        cmd.CommandText = "DELETE FROM save;";
+        cmd.Transaction = _batch;
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>Every stored key, for debug tools.</summary>
+    public List<string> Keys()
+    {
+        using var cmd = _connection.CreateCommand();
+        cmd.CommandText = "SELECT key FROM save ORDER BY key;";
+        cmd.Transaction = _batch;
+        using var reader = cmd.ExecuteReader();
+        var keys = new List<string>();
+        while (reader.Read()) keys.Add(reader.GetString(0));
+        return keys;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one transaction: all its writes land together, or none if it throws.
+    /// Nested batches join the outer one.
+    /// </summary>
+    public void Batch(Action changes)
+    {
+        if (_batch is not null)
+        {
+            changes();
+            return;
+        }
+        _batch = _connection.BeginTransaction();
+        try
+        {
+            changes();
+            _batch.Commit();
+        }
+        catch
+        {
+            _batch.Rollback();
+            throw;
+        }
+        finally
+        {
+            _batch.Dispose();
+            _batch = null;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _select.Dispose();
+        _upsert.Dispose();
+        _delete.Dispose();
+        _connection.Dispose();
+    }
+
+    private void Execute(string sql)
+    {
+        using var cmd = _connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameters)
+    {
+        var cmd = _connection.CreateCommand();
+        cmd.CommandText = sql;
+        foreach (var p in parameters) cmd.Parameters.Add(new SqliteParameter(p, SqliteType.Text));
+        cmd.Prepare();
+        return cmd;
+    }
+}

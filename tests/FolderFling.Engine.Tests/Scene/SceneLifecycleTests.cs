@@ -1,0 +1,139 @@
+using FolderFling.Engine.Scene;
+
+namespace FolderFling.Engine.Tests.Scene;
+
+public class SceneLifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> Events = [];
+        public Recorder? Sibling;
+
+        protected internal override void Awake()
+        {
+            foreach (var c in GameObject.Components)
+                if (c is Recorder other && other != this) Sibling = other;
+            Events.Add("Awake");
+        }
+
+        protected internal override void OnEnable() => Events.Add("OnEnable");
+        protected internal override void OnDisable() => Events.Add("OnDisable");
+        protected internal override void Start() => Events.Add("Start");
+        protected internal override void Update() => Events.Add("Update");
+        protected internal override void OnDestroy() => Events.Add("OnDestroy");
+    }
+
+    private sealed class Marker : Component;
+
+    [Fact]
+    public void HooksRunInLifecycleOrder()
+    {
+        using var t = new TestScene();
+        var r = t.Create().AddComponent<Recorder>();
+        t.Step();
+        r.GameObject.SetActive(false);
+        t.Step();
+        r.GameObject.SetActive(true);
+        r.GameObject.Destroy();
+        t.Step();
+
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "Update", "OnDisable", "OnDestroy"], r.Events);
+        Assert.True(r.IsDestroyed);
+    }
+
+    [Fact]
+    public void DeactivatingAParentDisablesTheSubtreeButNotAlreadyInactiveChildren()
+    {
+        using var t = new TestScene();
+        var parent = t.Create("Parent");
+        var child = t.Scene.CreateObject("Child", parent.Transform).AddComponent<Recorder>();
+        var hidden = t.Scene.CreateObject("Hidden", parent.Transform);
+        var hiddenRecorder = hidden.AddComponent<Recorder>();
+        hidden.SetActive(false);
+        hiddenRecorder.Events.Clear();
+        child.Events.Clear();
+
+        parent.SetActive(false);
+        parent.SetActive(true);
+
+        Assert.Equal(["OnDisable", "OnEnable"], child.Events);
+        Assert.Empty(hiddenRecorder.Events);
+        Assert.False(hidden.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void DestructionHappensAtTheEndOfTheFrameAndTakesTheSubtree()
+    {
+        using var t = new TestScene();
+        var parent = t.Create("Parent");
+        var child = t.Scene.CreateObject("Child", parent.Transform);
+        child.AddComponent<Marker>();
+
+        parent.Destroy();
+        Assert.False(parent.IsDestroyed);
+        Assert.True(child.IsDestroyPending);
+        Assert.NotNull(t.Scene.FindObjectOfType<Marker>());
+
+        t.Step();
+        Assert.True(child.IsDestroyed);
+        Assert.Null(t.Scene.FindObjectOfType<Marker>());
+        Assert.DoesNotContain(child, t.Scene.Objects);
+        Assert.Throws<InvalidOperationException>(() => child.AddComponent<Marker>());
+    }
+
+    [Fact]
+    public void TemplatesAreBuiltByPathAndAwakenTogether()
+    {
+        using var t = new TestScene();
+        t.Scene.Prefabs.Register("Prefab/Pair", scene =>
+        {
+            var obj = scene.CreateObject("Pair");
+            obj.AddComponent<Recorder>();
+            obj.AddComponent<Recorder>();
+            return obj;
+        });
+
+        var made = t.Scene.Instantiate("Prefab/Pair");
+
+        Assert.NotNull(made);
+        var first = made.GetComponent<Recorder>()!;
+        Assert.NotNull(first.Sibling); // the sibling existed when the first one woke up
+        Assert.Null(t.Scene.Instantiate("Prefab/Missing"));
+    }
+
+    [Fact]
+    public void FindObjectOfTypeSeesInactiveObjectsAndSkipsDestroyedOnes()
+    {
+        using var t = new TestScene();
+        var first = t.Create("First");
+        first.AddComponent<Marker>();
+        first.SetActive(false);
+        Assert.Same(first, t.Scene.FindObjectOfType<Marker>()!.GameObject);
+
+        first.Destroy();
+        var second = t.Create("Second");
+        second.AddComponent<Marker>();
+        t.Step();
+        Assert.Same(second, t.Scene.FindObjectOfType<Marker>()!.GameObject);
+    }
+
+    [Fact]
+    public void ComponentsAddedDuringUpdateStartNextFrame()
+    {
+        using var t = new TestScene();
+        var spawned = new List<Recorder>();
+        var spawner = t.Create().AddComponent<Spawner>();
+        spawner.OnUpdate = () => { if (spawned.Count == 0) spawned.Add(t.Create("Late").AddComponent<Recorder>()); };
+
+        t.Step();
+        Assert.Equal(["Awake", "OnEnable"], spawned[0].Events);
+        t.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update"], spawned[0].Events);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public Action? OnUpdate;
+        protected internal override void Update() => OnUpdate?.Invoke();
+    }
+}
