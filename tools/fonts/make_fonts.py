@@ -116,6 +116,8 @@ def write_subset(font, codepoints, out_path):
     options.glyph_names = False
     options.name_languages = ["*"]
     options.notdef_outline = True
+    # Variation-sequence glyphs (cmap format 14) are never drawn by our renderer.
+    font["cmap"].tables = [table for table in font["cmap"].tables if table.format != 14]
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=sorted(codepoints))
     subsetter.subset(font)
