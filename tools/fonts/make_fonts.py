@@ -11,6 +11,7 @@ import argparse
 import json
 import subprocess
 import sys
+import unicodedata
 from pathlib import Path
 
 from fontTools import subset
@@ -106,7 +107,8 @@ def language_texts(language, display_name):
 
 
 def needed_characters(texts):
-    return {ord(ch) for text in texts for ch in text if not ch.isspace()}
+    # The game composes texts (NFC) before drawing them.
+    return {ord(ch) for text in texts for ch in unicodedata.normalize("NFC", text) if not ch.isspace()}
 
 
 def write_subset(font, codepoints, out_path):

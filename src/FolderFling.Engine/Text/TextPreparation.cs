@@ -9,10 +9,14 @@ public static class TextPreparation
 {
     /// <summary>
     /// Right-to-left text is shaped into Arabic presentation forms and each line put into visual
-    /// order; in any text, Thai sara am is split so that tone marks can stack above it.
+    /// order. In any text, letters with marks are composed where the font has the whole letter
+    /// (the drawer cannot stack a second Latin mark), and Thai sara am is split so that tone marks
+    /// can stack above it.
     /// </summary>
     public static string ForDisplay(string text, bool rightToLeft)
     {
+        if (!text.IsNormalized())
+            text = text.Normalize();
         text = CombiningMarks.SplitSaraAm(text);
         if (!rightToLeft || text.Length == 0)
             return text;

@@ -25,6 +25,16 @@ public class TextPreparationTests
         Assert.Same(text, TextPreparation.ForDisplay(text, rightToLeft: false));
     }
 
+    [Theory]
+    [InlineData("Vie\u0302\u0301t", "Vi\u1EBFt")]
+    [InlineData("Franc\u0327ais", "Fran\u00E7ais")]
+    // Arabic hamza written as a mark joins its alef before shaping: ا + ٔ = أ, isolated.
+    [InlineData("\u0627\u0654", "\uFE83")]
+    public void ComposesLettersWrittenWithSeparateMarks(string text, string expected)
+    {
+        Assert.Equal(expected, TextPreparation.ForDisplay(text, rightToLeft: expected[0] >= 0xFE70));
+    }
+
     [Fact]
     public void SplitsThaiSaraAmSoTheToneMarkCanStackAboveIt()
     {
