@@ -4,7 +4,7 @@ import argparse
 import os
 import sys
 
-from art import files, shadows
+from art import arms, files, shadows
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
 SPRITES = os.path.join(ROOT, "src", "FolderFling", "resources", "Sprites")
@@ -12,6 +12,7 @@ SPRITES = os.path.join(ROOT, "src", "FolderFling", "resources", "Sprites")
 FAMILIES = {
     "files": (files.build, "Files"),
     "shadows": (shadows.build, "Shadows"),
+    "arms": (arms.build, "Arms"),
 }
 
 
