@@ -3,7 +3,8 @@ namespace FolderFling.Engine.Text;
 /// <summary>
 /// The one step between a localized text and the text drawer, which draws code points left to
 /// right with no shaping of its own. Wrap lines and replace parameters before this, not after:
-/// the result is in display order.
+/// the result is in display order. It allocates, so call it when a label's text changes, not
+/// every frame.
 /// </summary>
 public static class TextPreparation
 {
