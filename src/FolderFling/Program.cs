@@ -1,0 +1,30 @@
+using FolderFling.Platform;
+
+namespace FolderFling;
+
+/// <summary>Entry point: parses the command line and runs the game.</summary>
+public static class Program
+{
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLineOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+        using var host = new GameHost(options);
+        return host.Run();
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace FolderFling.Platform;
+
+/// <summary>The options tools, bots and tests start the game with. Players start it without any.</summary>
+public sealed class CommandLineOptions
+{
+    /// <summary>Folder for the save, logs and caches instead of the user's data folder.</summary>
+    public string? DataDir { get; private init; }
+
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; private init; }
+
+    /// <summary>Quit with exit code 0 after this many frames.</summary>
+    public int? Frames { get; private init; }
+
+    /// <summary>Write the last drawn frame to this PNG file before quitting.</summary>
+    public string? ScreenshotPath { get; private init; }
+
+    /// <summary>Let the bot play this many levels.</summary>
+    public int? AutoplayLevels { get; private init; }
+
+    /// <summary>Seed of the bot's choices.</summary>
+    public int Seed { get; private init; } = 1;
+
+    /// <summary>Check the shipped content, print what is wrong and exit.</summary>
+    public bool CheckContent { get; private init; }
+
+    /// <summary>Open the engine showcase scene instead of the game.</summary>
+    public bool Showcase { get; private init; }
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; private init; }
+
+    /// <summary>The usage text.</summary>
+    public const string Usage = """
+        Usage: FolderFling [options]
+          --data-dir DIR       keep the save, logs and caches in DIR
+          --headless           run without a window
+          --frames N           run N frames, then quit
+          --screenshot FILE    write the last drawn frame to FILE (PNG) before quitting
+          --autoplay N         let the bot play N levels (prints one JSON line per level)
+          --seed S             seed of the bot's choices (default 1)
+          --check-content      check pictures, sounds, texts, fonts and tables, then exit
+          --showcase           open the engine showcase scene
+          --help               show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; a malformed or unknown option throws <see cref="ArgumentException"/> naming it.</summary>
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        string? dataDir = null, screenshot = null;
+        int? frames = null, autoplay = null;
+        int seed = 1;
+        bool headless = false, check = false, showcase = false, help = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--data-dir": dataDir = Value(args, ref i); break;
+                case "--headless": headless = true; break;
+                case "--frames": frames = PositiveInt(args, ref i); break;
+                case "--screenshot": screenshot = Value(args, ref i); break;
+                case "--autoplay": autoplay = PositiveInt(args, ref i); break;
+                case "--seed": seed = Int(args, ref i); break;
+                case "--check-content": check = true; break;
+                case "--showcase": showcase = true; break;
+                case "--help" or "-h": help = true; break;
+                default: throw new ArgumentException($"Unknown option '{arg}'.");
+            }
+        }
+        return new CommandLineOptions
+        {
+            DataDir = dataDir, Headless = headless, Frames = frames, ScreenshotPath = screenshot, AutoplayLevels = autoplay,
+            Seed = seed, CheckContent = check, Showcase = showcase, Help = help,
+        };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"Option '{args[i]}' needs a value.");
+        return args[++i];
+    }
+
+    private static int Int(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+            throw new ArgumentException($"Option '{option}' needs a whole number, not '{text}'.");
+        return value;
+    }
+
+    private static int PositiveInt(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        int value = Int(args, ref i);
+        if (value <= 0) throw new ArgumentException($"Option '{option}' needs a number above 0, not {value}.");
+        return value;
+    }
+}

@@ -1,0 +1,71 @@
+using FolderFling.Engine.Assets;
+using FolderFling.Engine.Diagnostics;
+using FolderFling.Engine.Hosting;
+using FolderFling.Engine.Scene;
+
+namespace FolderFling.Platform;
+
+/// <summary>
+/// Owns one run of the game: picks the backend, opens the data folder and the log, builds the first scene
+/// and runs frames until the player quits, the window closes or the frame budget of the command line is used.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly CommandLineOptions _options;
+    private readonly IBackend _backend;
+    private readonly DebugLog _log;
+
+    /// <summary>Prepares a run with the given options (no window opens before <see cref="Run"/>).</summary>
+    public GameHost(CommandLineOptions options, IBackend? backend = null)
+    {
+        _options = options;
+        DataPath = DataFolders.Resolve(options.DataDir);
+        Directory.CreateDirectory(DataPath);
+        _log = new DebugLog(Path.Combine(DataPath, "debug.log"));
+        _backend = backend ?? BackendFactory.Create(options, DataPath);
+        Scene = new Scene(_backend, new ResourceLibrary(DataFolders.Resources, _log), _log);
+        Loop = new EngineLoop(Scene);
+    }
+
+    /// <summary>The data folder of this run.</summary>
+    public string DataPath { get; }
+
+    /// <summary>The scene.</summary>
+    public Scene Scene { get; }
+
+    /// <summary>The frame loop.</summary>
+    public EngineLoop Loop { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Builds the first scene and runs frames; returns the exit code.</summary>
+    public int Run()
+    {
+        ShowcaseScene.Build(Scene);
+        while (!_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
+        {
+            Loop.RunFrame(_backend.WaitForNextFrame());
+            FramesRun++;
+        }
+        Loop.NotifyClosing();
+        if (_options.ScreenshotPath is { } path) WriteScreenshot(path);
+        return 0;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _backend.Dispose();
+        _log.Dispose();
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        var frame = _backend.Renderer.CaptureFrame();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        File.WriteAllBytes(path, PngCodec.Encode(frame.Width, frame.Height, frame.Pixels));
+        _log.Write($"Screenshot {path}");
+    }
+}

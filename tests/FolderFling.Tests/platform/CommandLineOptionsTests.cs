@@ -1,0 +1,30 @@
+using FolderFling.Platform;
+
+namespace FolderFling.Tests.Platform;
+
+public class CommandLineOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = CommandLineOptions.Parse(["--data-dir", "d", "--headless", "--frames", "120", "--screenshot", "s.png", "--autoplay", "10", "--seed", "7"]);
+        Assert.Equal("d", o.DataDir);
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("s.png", o.ScreenshotPath);
+        Assert.Equal(10, o.AutoplayLevels);
+        Assert.Equal(7, o.Seed);
+    }
+
+    [Theory]
+    [InlineData("--frames", "Option '--frames' needs a value.")]
+    [InlineData("--frames x", "Option '--frames' needs a whole number, not 'x'.")]
+    [InlineData("--frames 0", "Option '--frames' needs a number above 0, not 0.")]
+    [InlineData("--data-dir --headless", "Option '--data-dir' needs a value.")]
+    [InlineData("--fly", "Unknown option '--fly'.")]
+    public void AMalformedCommandLineNamesTheOption(string line, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLineOptions.Parse(line.Split(' ')));
+        Assert.Equal(message, e.Message);
+    }
+}
