@@ -2,7 +2,7 @@
 
 from . import loudness, synth
 
-_TAIL_FLOOR_DB = -50.0
+_TAIL_FLOOR_DB = -42.0
 
 
 def trim_tail(signal):

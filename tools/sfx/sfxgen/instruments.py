@@ -17,24 +17,29 @@ def note(name):
     return 440.0 * 2.0 ** ((semitone + 12 * (int(rest) - 4)) / 12.0)
 
 
+def _soft_end(signal):
+    # A decaying note cut off mid-ring would click; close it over the last few milliseconds.
+    return synth.fade(signal, 0.0, min(0.015, synth.duration(signal) / 4.0))
+
+
 def bell(freq, seconds):
     """Glockenspiel-like: a few inharmonic partials, the high ones dying first."""
     tone = synth.partials(freq, seconds, [(1.0, 1.0), (2.76, 0.35), (5.4, 0.15), (8.93, 0.06)],
                           [seconds * 0.45, seconds * 0.2, seconds * 0.1, seconds * 0.06])
-    return synth.shaped(tone, synth.decay(seconds, 0.002, seconds))
+    return _soft_end(synth.shaped(tone, synth.decay(seconds, 0.002, seconds)))
 
 
 def marimba(freq, seconds):
     tone = synth.partials(freq, seconds, [(1.0, 1.0), (3.93, 0.25), (9.2, 0.05)],
                           [0.22, 0.06, 0.02])
-    return synth.shaped(tone, synth.decay(seconds, 0.003, 0.5))
+    return _soft_end(synth.shaped(tone, synth.decay(seconds, 0.003, 0.5)))
 
 
 def chime(freq, seconds):
     """Soft electric-piano ding: harmonic partials with a gentle decay."""
     tone = synth.partials(freq, seconds, [(1.0, 1.0), (2.0, 0.3), (3.0, 0.1)],
                           [seconds * 0.5, seconds * 0.25, seconds * 0.12])
-    return synth.shaped(tone, synth.decay(seconds, 0.004, seconds))
+    return _soft_end(synth.shaped(tone, synth.decay(seconds, 0.004, seconds)))
 
 
 def blip(freq, seconds, width=0.5):
@@ -64,7 +69,7 @@ def pluck(freq, seconds, rng, brightness=0.5):
         value = line[j]
         out.append(value)
         line[j] = 0.996 * (damping * value + (1.0 - damping) * line[j - 1])
-    return synth.lowpass(out, min(freq * 8.0, 9000.0))
+    return _soft_end(synth.lowpass(out, min(freq * 8.0, 9000.0)))
 
 
 def pad(freq, seconds):

@@ -64,6 +64,18 @@ def _poly_blep(t, dt):
     return 0.0
 
 
+def _triangle(phase, dt):
+    # Summed odd harmonics below the Nyquist limit: a sharp-cornered triangle aliases audibly in sweeps.
+    value = 0.0
+    sign = 1.0
+    for k in (1, 3, 5, 7, 9):
+        if k * dt >= 0.45:
+            break
+        value += sign * math.sin(TWO_PI * k * phase) / (k * k)
+        sign = -sign
+    return value * 8.0 / (math.pi * math.pi)
+
+
 def oscillator(freq, seconds, shape="sine", phase=0.0, width=0.5):
     """Band-limited oscillator; shape is sine, triangle, saw or square (pulse `width`)."""
     n = samples(seconds)
@@ -74,7 +86,7 @@ def oscillator(freq, seconds, shape="sine", phase=0.0, width=0.5):
         if shape == "sine":
             value = math.sin(TWO_PI * phase)
         elif shape == "triangle":
-            value = 4.0 * abs(phase - 0.5) - 1.0
+            value = _triangle(phase, dt)
         elif shape == "saw":
             value = 2.0 * phase - 1.0 - _poly_blep(phase, dt)
         else:
@@ -176,15 +188,19 @@ def envelope(points):
 
 
 def adsr(seconds, attack, decay, sustain, release):
-    hold_end = max(attack + decay, seconds - release)
-    return envelope([(0.0, 0.0), (attack, 1.0), (attack + decay, sustain), (hold_end, sustain), (hold_end + release, 0.0)])
+    """Attack-decay-sustain-release that always closes at `seconds`; short notes squeeze the stages."""
+    stages = attack + decay + release
+    if stages > seconds:
+        attack, decay, release = (stage * seconds / stages for stage in (attack, decay, release))
+    return envelope([(0.0, 0.0), (attack, 1.0), (attack + decay, sustain), (seconds - release, sustain), (seconds, 0.0)])
 
 
 def decay(seconds, attack, tau):
-    """Quick linear attack, then exponential decay with time constant tau."""
+    """Quick linear attack, then exponential decay with time constant tau, closing to 0 at the end."""
     n = samples(seconds)
     a = max(1, samples(attack))
-    return [i / a if i < a else math.exp(-(i - a) / (tau * SAMPLE_RATE)) for i in range(n)]
+    env = [i / a if i < a else math.exp(-(i - a) / (tau * SAMPLE_RATE)) for i in range(n)]
+    return fade(env, 0.0, min(0.01, seconds / 4.0))
 
 
 def shaped(signal, gain):

@@ -16,10 +16,14 @@ from . import finishing, synth, wavfile
 # The plain "cmn" voice spells Chinese characters out as English-sounding pinyin;
 # "cmn-latn-pinyin" is the same Mandarin voice reading them as Mandarin.
 VOICES = {
-    "zh": ("ChineseTrad", "yue", 150),
-    "ch": ("ChineseSimp", "cmn-latn-pinyin", 150),
+    "zh": ("ChineseTrad", "yue", 155),
+    "ch": ("ChineseSimp", "cmn-latn-pinyin", 175),
 }
 LINES = (0, 1, 2)
+# How long each greeting stays up before the next one (and its voice) takes over.
+SCREEN_SECONDS = {0: 3.5, 1: 6.0, 2: 3.5}
+_SPEED_STEP = 10
+_FASTEST = 230
 _PITCH = "55"
 
 
@@ -51,21 +55,30 @@ def _require(program, package):
 
 
 def speak(name, texts):
+    """The line at its voice's normal speed, or a little faster when it would outlast its greeting."""
     _require("espeak-ng", "espeak-ng")
     _require("sox", "sox")
     suffix, line = voice_line_ids()[name]
     language, voice_name, speed = VOICES[suffix]
     text = " ".join(texts[language][f"intro_message_{line}"].split())
+    signal = _read_aloud(text, voice_name, speed)
+    while synth.duration(signal) > SCREEN_SECONDS[line] and speed < _FASTEST:
+        speed += _SPEED_STEP
+        signal = _read_aloud(text, voice_name, speed)
+    return finishing.finish(signal, loop=False)
+
+
+def _read_aloud(text, voice_name, speed):
     with tempfile.TemporaryDirectory() as work:
         work = Path(work)
         # The text goes through a file, never the command line, whatever it contains.
         (work / "line.txt").write_text(text, encoding="utf-8")
         subprocess.run(["espeak-ng", "-v", voice_name, "-s", str(speed), "-p", _PITCH,
                         "-f", str(work / "line.txt"), "-w", str(work / "raw.wav")], check=True)
-        subprocess.run(["sox", str(work / "raw.wav"), "-r", str(synth.SAMPLE_RATE), "-b", "16", "-c", "1",
+        # No dither (-D) keeps the output repeatable; the gain leaves headroom for the filters.
+        subprocess.run(["sox", "-D", str(work / "raw.wav"), "-r", str(synth.SAMPLE_RATE), "-b", "16", "-c", "1",
                         str(work / "clean.wav"),
-                        "highpass", "90", "lowpass", "7000",
+                        "gain", "-6", "highpass", "90", "lowpass", "7000",
                         "silence", "1", "0.02", "-50d", "reverse", "silence", "1", "0.02", "-50d", "reverse"],
                        check=True)
-        signal = wavfile.read(work / "clean.wav")
-    return finishing.finish(signal, loop=False)
+        return wavfile.read(work / "clean.wav")

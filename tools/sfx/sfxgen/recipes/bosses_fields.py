@@ -5,7 +5,7 @@ from .. import synth
 from ..registry import sound
 
 _UNICORN_BPM = 150
-_VIRUS_BPM = 120
+_VIRUS_BPM = 150
 
 
 @sound("bossSound_Unicorn_Music", loop=True)

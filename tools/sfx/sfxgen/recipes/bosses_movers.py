@@ -38,7 +38,7 @@ def dino_dies(rng):
 @sound("bossSound_Adam_TouchHand")
 def divine_touch(rng):
     # Fingers meet: an angelic "aah" swells under a shimmer of light.
-    seconds = 2.0
+    seconds = 1.7
     choir = []
     for name in ("C4", "G4", "C5", "E5"):
         pitch = synth.vibrato(ins.note(name), seconds, 5.0 + rng.random(), 0.006)

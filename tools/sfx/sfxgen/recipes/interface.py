@@ -72,4 +72,5 @@ def win_screen_capture(rng):
     def click():
         return synth.shaped(synth.highpass(synth.noise(0.03, rng), 1500.0), synth.decay(0.03, 0.0005, 0.005))
     blades = synth.shaped(synth.bandpass(synth.noise(0.08, rng), 2500.0, 2.0), synth.adsr(0.08, 0.01, 0.02, 0.5, 0.04))
-    return synth.mix((click(), 0.0, 1.0), (blades, 0.015, 0.35), (click(), 0.09, 0.8), (tap(0.06, rng, 300.0, 1500.0), 0.09, 0.5))
+    shutter = synth.mix((click(), 0.0, 1.0), (blades, 0.015, 0.35), (click(), 0.09, 0.8), (tap(0.06, rng, 300.0, 1500.0), 0.09, 0.5))
+    return synth.lowpass(shutter, 7000.0)

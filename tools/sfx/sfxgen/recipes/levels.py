@@ -27,7 +27,7 @@ def baby_cry(rng):
         pitch = synth.vibrato(pitch, seconds, 7.0, 0.03)
         voice = vocal(pitch, seconds, [(0.0, "u"), (0.1, "a"), (seconds * 0.7, "ae"), (seconds, "a")], rng, scale=1.6, breath=0.08)
         return synth.shaped(voice, synth.adsr(seconds, 0.05, 0.1, 0.85, 0.2))
-    return synth.reverb(synth.mix((cry(0.75, 480.0), 0.0, 1.0), (cry(0.9, 520.0), 0.95, 1.0)), 0.12, tail=0.25)
+    return synth.reverb(synth.mix((cry(0.7, 480.0), 0.0, 1.0), (cry(0.8, 520.0), 0.85, 1.0)), 0.12, tail=0.25)
 
 
 @sound("levelSound_NewMessage")
@@ -89,11 +89,11 @@ def client_complain(rng):
 
 @sound("levelSound_Gossip")
 def gossip(rng):
-    # Two voices whispering and chattering: "psst" then quick, high mumbling.
+    # Whispering and chattering: a "psst", then two quick, high voices.
     psst = synth.shaped(synth.bandpass(synth.noise(0.25, rng), 4500.0, 2.0), synth.envelope([(0.0, 0.0), (0.05, 1.0), (0.2, 0.6), (0.25, 0.0)]))
     first = _talk(rng, 6, 260.0, 1.25, ["i", "e", "a"], 0.09, 0.5)
     second = _talk(rng, 6, 300.0, 1.3, ["e", "a", "o"], 0.085, 0.5)
-    return synth.reverb(synth.mix((psst, 0.0, 0.35), (psst, 0.32, 0.35), (first, 0.65, 0.8), (second, 1.2, 0.8)), 0.15, tail=0.25)
+    return synth.reverb(synth.mix((psst, 0.0, 0.35), (first, 0.35, 0.8), (second, 0.9, 0.8)), 0.15, tail=0.25)
 
 
 @sound("levelSound_Noise")
@@ -179,6 +179,6 @@ def red_card(rng):
         trill = [0.75 + 0.25 * math.sin(synth.TWO_PI * 38.0 * i / synth.SAMPLE_RATE) for i in range(synth.samples(seconds))]
         pitch = synth.vibrato(2600.0, seconds, 38.0, 0.025)
         tone = synth.shaped(synth.oscillator(pitch, seconds), trill)
-        air = synth.bandpass(synth.noise(seconds, rng), 2600.0, 3.0)
-        return synth.shaped(synth.mix((tone, 0.0, 1.0), (air, 0.0, 0.3)), synth.adsr(seconds, 0.02, 0.05, 0.9, 0.06))
+        air = synth.bandpass(synth.noise(seconds, rng), 2600.0, 6.0)
+        return synth.shaped(synth.mix((tone, 0.0, 1.0), (air, 0.0, 0.12)), synth.adsr(seconds, 0.02, 0.05, 0.9, 0.06))
     return synth.reverb(synth.mix((blast(0.2), 0.0, 1.0), (blast(0.75), 0.3, 1.0)), 0.15, tail=0.3)
