@@ -8,6 +8,7 @@ TARGET_RMS_DB = -18.0  # gated RMS every sound is brought to
 CEILING_DB = -1.0      # no sample goes above this, so nothing clips after rounding
 _WINDOW_S = 0.05
 _GATE_DB = 20.0        # windows this far below the loudest do not count as "sounding"
+_MAX_SQUEEZE_DB = 4.0
 
 
 def to_db(value):
@@ -38,10 +39,27 @@ def remove_dc(signal):
 
 
 def normalise(signal):
-    """Scale to the common gated RMS, but never past the peak ceiling."""
+    """Scale to the common gated RMS; sounds whose peaks would pass the ceiling have those peaks rounded off.
+
+    The rounding (a soft knee from 6 dB under the ceiling) lifts spiky sounds such as speech
+    by up to _MAX_SQUEEZE_DB; anything spikier stays quieter rather than sound crushed.
+    """
     level = gated_rms(signal)
     top = peak(signal)
     if level == 0.0 or top == 0.0:
         raise ValueError("silent sound")
-    gain = min(10.0 ** (TARGET_RMS_DB / 20.0) / level, 10.0 ** (CEILING_DB / 20.0) / top)
-    return [s * gain for s in signal]
+    ceiling = 10.0 ** (CEILING_DB / 20.0)
+    gain = 10.0 ** (TARGET_RMS_DB / 20.0) / level
+    if gain * top <= ceiling:
+        return [s * gain for s in signal]
+    gain = min(gain, ceiling / top * 10.0 ** (_MAX_SQUEEZE_DB / 20.0))
+    knee = ceiling * 0.5
+    return [_soft_limit(s * gain, knee, ceiling) for s in signal]
+
+
+def _soft_limit(value, knee, ceiling):
+    size = abs(value)
+    if size <= knee:
+        return value
+    squeezed = knee + (ceiling - knee) * math.tanh((size - knee) / (ceiling - knee))
+    return math.copysign(squeezed, value)
