@@ -210,8 +210,8 @@ def shaped(signal, gain):
     return [s * gain for s in signal]
 
 
-def tremolo(signal, rate, depth, phase=0.0):
-    return [s * (1.0 - depth * 0.5 * (1.0 + math.sin(TWO_PI * (rate * i / SAMPLE_RATE + phase))))
+def tremolo(signal, rate, depth):
+    return [s * (1.0 - depth * 0.5 * (1.0 + math.sin(TWO_PI * rate * i / SAMPLE_RATE)))
             for i, s in enumerate(signal)]
 
 
@@ -232,12 +232,6 @@ def mix(*parts):
     return out
 
 
-def concat(*signals):
-    out = []
-    for sig in signals:
-        out.extend(sig)
-    return out
-
 
 def fade(signal, fade_in, fade_out):
     out = list(signal)
@@ -249,25 +243,14 @@ def fade(signal, fade_in, fade_out):
     return out
 
 
-def pad(signal, seconds):
-    return signal + silence(seconds)
 
-
-def echo(signal, delay_s, feedback, repeats):
-    d = samples(delay_s)
-    out = signal + [0.0] * (d * repeats)
-    for i in range(d, len(out)):
-        out[i] += feedback * out[i - d]
-    return out
-
-
-def reverb(signal, wet=0.2, size=1.0, tail=0.3):
+def reverb(signal, wet=0.2, tail=0.3):
     """A small, short room (four combs, two all-passes) so dry synth tones do not sound boxy."""
     dry = signal + silence(tail)
     n = len(dry)
     wet_sum = [0.0] * n
     for delay_ms, feedback in ((29.7, 0.66), (37.1, 0.64), (41.1, 0.62), (43.7, 0.6)):
-        d = max(1, samples(delay_ms * size / 1000.0))
+        d = samples(delay_ms / 1000.0)
         buf = [0.0] * n
         for i in range(n):
             buf[i] = dry[i] + (feedback * buf[i - d] if i >= d else 0.0)
