@@ -32,7 +32,7 @@ def seed_for(name):
 
 def report(name, signal):
     print(f"{name:34s} {synth.duration(signal):6.2f} s  peak {loudness.to_db(loudness.peak(signal)):6.1f} dB"
-          f"  rms {loudness.to_db(loudness.rms(signal)):6.1f} dB  gated {loudness.to_db(loudness.gated_rms(signal)):6.1f} dB")
+          f"  rms {loudness.to_db(loudness.rms(signal)):6.1f} dB  loudness {loudness.to_db(loudness.loudness(signal)):6.1f} dB")
 
 
 def main():

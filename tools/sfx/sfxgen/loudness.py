@@ -4,11 +4,12 @@ import math
 
 from . import synth
 
-TARGET_RMS_DB = -18.0  # gated RMS every sound is brought to
+TARGET_RMS_DB = -18.0  # weighted, gated RMS every sound is brought to
 CEILING_DB = -1.0      # no sample goes above this, so nothing clips after rounding
 _WINDOW_S = 0.05
 _GATE_DB = 20.0        # windows this far below the loudest do not count as "sounding"
 _MAX_SQUEEZE_DB = 4.0
+_PRESENCE_BOOST = 0.6  # about +4 dB above 1.5 kHz
 
 
 def to_db(value):
@@ -21,6 +22,18 @@ def peak(signal):
 
 def rms(signal):
     return math.sqrt(sum(s * s for s in signal) / len(signal)) if signal else 0.0
+
+
+def _hearing_weighted(signal):
+    # Roughly how the ear weighs frequencies: rumble counts less, the presence range (above ~1.5 kHz) a little more.
+    base = synth.highpass(signal, 60.0)
+    presence = synth.highpass(signal, 1500.0)
+    return [b + _PRESENCE_BOOST * p for b, p in zip(base, presence)]
+
+
+def loudness(signal):
+    """Gated RMS of the hearing-weighted signal: what every sound is matched on."""
+    return gated_rms(_hearing_weighted(signal))
 
 
 def gated_rms(signal):
@@ -44,7 +57,7 @@ def normalise(signal):
     The rounding (a soft knee from 6 dB under the ceiling) lifts spiky sounds such as speech
     by up to _MAX_SQUEEZE_DB; anything spikier stays quieter rather than sound crushed.
     """
-    level = gated_rms(signal)
+    level = loudness(signal)
     top = peak(signal)
     if level == 0.0 or top == 0.0:
         raise ValueError("silent sound")
