@@ -17,8 +17,12 @@ def diaper(img):
     cv.rrect(img, (22, 46, 178, 64), 9, (136, 201, 249, 255))
     cv.rrect(img, (14, 60, 40, 86), 7, BLUE)
     cv.rrect(img, (160, 60, 186, 86), 7, BLUE)
-    for cx, cy, r in ((86, 98, 10), (118, 112, 8), (100, 140, 7)):
+    for cx, cy, r in ((70, 84, 9), (132, 84, 8)):
         cv.polygon(img, cv.star_points(cx, cy, r, r * 0.45), YELLOW)
+    # it is a dirty one
+    cv.ellipse(img, (82, 110, 120, 138), (166, 110, 50, 210))
+    cv.ellipse(img, (92, 128, 112, 150), (166, 110, 50, 210))
+    cv.ellipse(img, (106, 104, 126, 122), (166, 110, 50, 190))
     return img
 
 
@@ -60,6 +64,7 @@ def belly(img):
     cv.rrect(img, (44, 162, 156, 196), 10, BLUE_DARK)
     cv.rrect(img, (44, 162, 156, 172), 5, (40, 100, 150, 255))
     cv.rrect(img, (90, 160, 110, 174), 4, GOLD)
+    badge(img, "1f37a", 164, 118, 62)
     return img
 
 
