@@ -1,0 +1,14 @@
+namespace FolderFling.Engine.UI;
+
+/// <summary>A control that calls its listeners when clicked: pressed and released over it, with no drag between.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    /// <summary>Called on every click while the button is interactable.</summary>
+    public UiEvent OnClick { get; } = new();
+
+    /// <inheritdoc />
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
+    }
+}
