@@ -1,0 +1,14 @@
+namespace FolderFling.Engine.Physics;
+
+/// <summary>How a rigid body takes part in the simulation.</summary>
+public enum RigidbodyType2D
+{
+    /// <summary>Moved by forces, gravity and contacts.</summary>
+    Dynamic,
+
+    /// <summary>Moved only by its velocity or kinematic moves; pushes dynamic bodies, ignores forces.</summary>
+    Kinematic,
+
+    /// <summary>Never moves by itself.</summary>
+    Static,
+}
