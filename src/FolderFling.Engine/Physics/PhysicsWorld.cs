@@ -218,7 +218,10 @@ public sealed class PhysicsWorld
         float rotation = t.Rotation;
         if (p.X == rigidbody.SyncedPosition.X && p.Y == rigidbody.SyncedPosition.Y && rotation == rigidbody.SyncedRotation) return;
         var position = new Vector2(p.X, p.Y);
-        rigidbody.Body.SetTransform(position.ToAether(), rotation * DegreesToRadians);
+        var body = rigidbody.Body;
+        body.SetTransform(position.ToAether(), rotation * DegreesToRadians);
+        // A resting body put somewhere new must fall from there, not hang asleep in the air.
+        if (body.BodyType == BodyType.Dynamic) body.Awake = true;
         rigidbody.SyncedPosition = position;
         rigidbody.SyncedRotation = rotation;
     }
