@@ -1,27 +1,29 @@
 using System.Numerics;
+using FolderFling.Engine.Rendering;
 
 namespace FolderFling.Engine.UI;
 
 /// <summary>
-/// How canvas space (origin at the screen's centre, y up, reference pixels) relates to screen pixels
-/// (origin top left, y down) and to the world: the canvas covers the main camera's view, so its height
-/// spans the camera's visible height.
+/// How canvas space (origin at the centre of the main camera's rectangle, y up, reference pixels) relates
+/// to screen pixels (origin top left, y down) and to the world: the canvas covers the camera's rectangle, so
+/// its height spans the camera's visible height.
 /// </summary>
 internal readonly struct CanvasMapping
 {
-    public CanvasMapping(Vector2 screenSize, float matchWidthOrHeight, Vector2 cameraCenter, float orthographicSize)
+    public CanvasMapping(RectF pixelRect, float matchWidthOrHeight, Vector2 cameraCenter, float orthographicSize)
     {
-        ScreenSize = screenSize;
-        float logWidth = MathF.Log(screenSize.X / UiSystem.ReferenceResolution.X);
-        float logHeight = MathF.Log(screenSize.Y / UiSystem.ReferenceResolution.Y);
+        ScreenCenter = pixelRect.Center;
+        float logWidth = MathF.Log(pixelRect.Width / UiSystem.ReferenceResolution.X);
+        float logHeight = MathF.Log(pixelRect.Height / UiSystem.ReferenceResolution.Y);
         // One factor for both axes, blended in log space so width and height count equally at 0.5.
         ScaleFactor = MathF.Exp(logWidth + (logHeight - logWidth) * matchWidthOrHeight);
-        CanvasSize = screenSize / ScaleFactor;
+        CanvasSize = pixelRect.Size / ScaleFactor;
         CameraCenter = cameraCenter;
         WorldPerCanvasUnit = 2f * orthographicSize / CanvasSize.Y;
     }
 
-    public Vector2 ScreenSize { get; }
+    /// <summary>Screen pixel of the canvas's origin.</summary>
+    public Vector2 ScreenCenter { get; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; }
@@ -35,13 +37,13 @@ internal readonly struct CanvasMapping
 
     /// <summary>Canvas space to screen pixels.</summary>
     public Matrix3x2 CanvasToScreenMatrix =>
-        Matrix3x2.CreateScale(ScaleFactor, -ScaleFactor) * Matrix3x2.CreateTranslation(ScreenSize.X / 2, ScreenSize.Y / 2);
+        Matrix3x2.CreateScale(ScaleFactor, -ScaleFactor) * Matrix3x2.CreateTranslation(ScreenCenter);
 
     public Vector2 ScreenToCanvas(Vector2 screen) =>
-        new((screen.X - ScreenSize.X / 2) / ScaleFactor, (ScreenSize.Y / 2 - screen.Y) / ScaleFactor);
+        new((screen.X - ScreenCenter.X) / ScaleFactor, (ScreenCenter.Y - screen.Y) / ScaleFactor);
 
     public Vector2 CanvasToScreen(Vector2 canvas) =>
-        new(ScreenSize.X / 2 + canvas.X * ScaleFactor, ScreenSize.Y / 2 - canvas.Y * ScaleFactor);
+        new(ScreenCenter.X + canvas.X * ScaleFactor, ScreenCenter.Y - canvas.Y * ScaleFactor);
 
     public Vector2 CanvasToWorld(Vector2 canvas) => CameraCenter + canvas * WorldPerCanvasUnit;
 

@@ -26,7 +26,9 @@ public sealed class UiSystem
         _scene = scene;
         _walker = new CanvasWalker(scene);
         _pointer = new PointerInput(this);
-        Mapping = new CanvasMapping(scene.Backend.Renderer.ScreenSize, _matchWidthOrHeight, Vector2.Zero, MainCameraView.DefaultOrthographicSize);
+        // The scene's renderer (and so its cameras) does not exist yet; the first pass reads the camera.
+        var screen = scene.Backend.Renderer.ScreenSize;
+        Mapping = new CanvasMapping(new RectF(0, 0, screen.X, screen.Y), _matchWidthOrHeight, Vector2.Zero, MainCameraView.DefaultOrthographicSize);
     }
 
     /// <summary>0 scales the canvas to the screen's width, 1 to its height, 0.5 blends both.</summary>
@@ -156,8 +158,8 @@ public sealed class UiSystem
 
     private void SyncCanvases()
     {
-        MainCameraView.Read(_scene, out var center, out float orthographicSize);
-        Mapping = new CanvasMapping(_scene.Backend.Renderer.ScreenSize, _matchWidthOrHeight, center, orthographicSize);
+        MainCameraView.Read(_scene, out var pixelRect, out var center, out float orthographicSize);
+        Mapping = new CanvasMapping(pixelRect, _matchWidthOrHeight, center, orthographicSize);
         _drawOrder.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
