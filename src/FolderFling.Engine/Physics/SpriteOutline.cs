@@ -72,27 +72,15 @@ internal static class SpriteOutline
             if (simple.Count >= 3) solids.Add(simple);
         }
 
+        // The tracer never emits a hole as an outline of its own: a hole is cut into the outline around it.
         var pieces = new List<Vector2[]>();
         var outline = new List<Vector2>();
         foreach (var solid in solids)
         {
-            if (IsHole(solid, solids)) continue;
             outline.Clear();
             foreach (var p in solid) outline.Add(p.ToNumerics());
             pieces.AddRange(ConvexPieces.Decompose(outline));
         }
         return [.. pieces];
-    }
-
-    /// <summary>An outline lying inside another one is a hole of it; the shape keeps it filled rather than making a solid of it.</summary>
-    private static bool IsHole(Vertices candidate, List<Vertices> all)
-    {
-        var probe = candidate[0];
-        foreach (var other in all)
-        {
-            if (ReferenceEquals(other, candidate)) continue;
-            if (other.PointInPolygon(ref probe) > 0) return true;
-        }
-        return false;
     }
 }
