@@ -1,0 +1,309 @@
+using System.Numerics;
+using FolderFling.Engine.Assets;
+using FolderFling.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = FolderFling.Engine.Rendering.Color;
+using EngineTexture = FolderFling.Engine.Rendering.Texture;
+
+namespace FolderFling.Raylib;
+
+/// <summary>
+/// Executes draw lists with raylib. The frame is drawn into a render texture of the start-up picture size, passed
+/// through the screen effects, then scaled into the window with bars (<see cref="Letterbox"/>). Sprite masks live in
+/// a second render texture read by a mask shader; clips are scissor rectangles.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int TrianglesPerBatch = 1000;
+
+    private readonly int _width;
+    private readonly int _height;
+    private readonly GpuTextures _textures = new();
+    private readonly TextDrawer _text = new();
+    private readonly EffectShaders _effects;
+    private readonly MaskShader _maskShader;
+    private readonly List<RectF> _clips = new(8);
+    private readonly double _startTime = GetTime();
+    private RenderTexture2D _frame;
+    private RenderTexture2D _spare;
+    private RenderTexture2D _mask;
+    private bool _maskEmpty;
+    private MaskInteraction _maskMode;
+
+    internal RaylibRenderer(int width, int height, string shaderFolder)
+    {
+        _width = width;
+        _height = height;
+        ScreenSize = new Vector2(width, height);
+        _effects = new EffectShaders(shaderFolder);
+        _maskShader = new MaskShader(ScreenSize);
+        _frame = LoadTarget();
+        _spare = LoadTarget();
+        _mask = LoadTarget();
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their corners around
+        Letterbox = new Letterbox(ScreenSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
+    }
+
+    /// <inheritdoc />
+    public Vector2 ScreenSize { get; }
+
+    /// <inheritdoc />
+    public ITextMeasurer TextMeasurer => _text;
+
+    /// <summary>How the picture sits in the window this frame.</summary>
+    public Letterbox Letterbox { get; private set; }
+
+    /// <inheritdoc />
+    public void Draw(DrawList list)
+    {
+        _textures.Sweep();
+        Letterbox = new Letterbox(ScreenSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
+
+        BeginTextureMode(_frame);
+        ClearBackground(Raylib_cs.Color.Black);
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++) Execute(commands[i], list);
+        SetMaskMode(MaskInteraction.None);
+        _clips.Clear();
+        EndScissorMode();
+        EndTextureMode();
+
+        Present();
+    }
+
+    /// <inheritdoc />
+    public unsafe EngineTexture CaptureFrame()
+    {
+        var image = LoadImageFromTexture(_frame.Texture);
+        try
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            // Render textures are stored bottom row first.
+            ImageFlipVertical(ref image);
+            var pixels = new byte[_width * _height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+            return new EngineTexture("Capture", _width, _height, pixels);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>Writes the last finished frame to <paramref name="path"/> as a PNG.</summary>
+    public void SaveFramePng(string path)
+    {
+        var frame = CaptureFrame();
+        File.WriteAllBytes(path, PngCodec.Encode(frame.Width, frame.Height, frame.Pixels));
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _text.Dispose();
+        _effects.Dispose();
+        _maskShader.Dispose();
+        _textures.Dispose();
+        UnloadRenderTexture(_frame);
+        UnloadRenderTexture(_spare);
+        UnloadRenderTexture(_mask);
+    }
+
+    private RenderTexture2D LoadTarget()
+    {
+        var target = LoadRenderTexture(_width, _height);
+        if (!IsRenderTextureValid(target)) throw new InvalidOperationException($"Could not create a {_width}×{_height} render texture.");
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    private void Execute(in DrawCommand c, DrawList list)
+    {
+        switch (c.Kind)
+        {
+            case DrawCommandKind.BeginCamera:
+                if (c.Color.A > 0f) FillRect(c.Clip, c.Color);
+                break;
+            case DrawCommandKind.Quad:
+                SetMaskMode(c.Mask);
+                DrawQuad(c.Texture, c.P0, c.P1, c.P2, c.P3, c.Uv, c.Color);
+                break;
+            case DrawCommandKind.Triangles:
+                SetMaskMode(c.Mask);
+                DrawTriangles(c, list);
+                break;
+            case DrawCommandKind.Text:
+                if (c.Font is null || string.IsNullOrEmpty(c.Text)) break;
+                SetMaskMode(c.Mask);
+                _text.Draw(c.Font, c.Text, c.P0, c.FontSize, c.Rotation, c.Color);
+                break;
+            case DrawCommandKind.ClearMask:
+                if (_maskEmpty) break;
+                InMask(clear: true, in c);
+                break;
+            case DrawCommandKind.MaskQuad:
+                InMask(clear: false, in c);
+                break;
+            case DrawCommandKind.PushClip:
+                _clips.Add(_clips.Count == 0 ? c.Clip : Intersect(_clips[^1], c.Clip));
+                ApplyClip();
+                break;
+            case DrawCommandKind.PopClip:
+                if (_clips.Count == 0) throw new InvalidOperationException("PopClip without a matching PushClip in the draw list.");
+                _clips.RemoveAt(_clips.Count - 1);
+                ApplyClip();
+                break;
+            case DrawCommandKind.Effect:
+                if (c.Effect is not null) ApplyEffect(c.Effect);
+                break;
+        }
+    }
+
+    private void DrawQuad(EngineTexture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RectF uv, EngineColor color)
+    {
+        var tint = ColorConvert.ToRaylib(color);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(texture).Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(uv.X, uv.Bottom);
+        Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.TexCoord2f(uv.Right, uv.Bottom);
+        Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(uv.Right, uv.Y);
+        Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Each triangle goes out as a quad with its last corner twice: rlgl keeps a texture bound reliably only
+    // across quads, and textured particles need one.
+    private void DrawTriangles(in DrawCommand c, DrawList list)
+    {
+        var vertices = list.Vertices;
+        uint texture = c.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(c.Texture).Id;
+        int end = c.VertexStart + c.VertexCount - c.VertexCount % 3;
+        for (int start = c.VertexStart; start < end; start += TrianglesPerBatch * 3)
+        {
+            int stop = Math.Min(end, start + TrianglesPerBatch * 3);
+            Rlgl.CheckRenderBatchLimit((stop - start) / 3 * 4);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (int i = start; i < stop; i += 3)
+            {
+                Vertex(vertices[i]);
+                Vertex(vertices[i + 1]);
+                Vertex(vertices[i + 2]);
+                Vertex(vertices[i + 2]);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(in DrawVertex v)
+    {
+        var tint = ColorConvert.ToRaylib(v.Color);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    private void FillRect(RectF rect, EngineColor color)
+    {
+        SetMaskMode(MaskInteraction.None);
+        var tint = ColorConvert.ToRaylib(color.WithAlpha(1f));
+        DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint);
+    }
+
+    // Masks add up in the mask buffer; the picture's render texture is picked up again afterwards.
+    private void InMask(bool clear, in DrawCommand c)
+    {
+        SetMaskMode(MaskInteraction.None);
+        EndTextureMode();
+        BeginTextureMode(_mask);
+        ApplyClip();
+        if (clear)
+        {
+            ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            _maskEmpty = true;
+        }
+        else
+        {
+            BeginBlendMode(BlendMode.AddColors);
+            DrawQuad(c.Texture, c.P0, c.P1, c.P2, c.P3, c.Uv, EngineColor.White);
+            EndBlendMode();
+            _maskEmpty = false;
+        }
+        EndTextureMode();
+        BeginTextureMode(_frame);
+        ApplyClip();
+    }
+
+    private void SetMaskMode(MaskInteraction mode)
+    {
+        if (mode == _maskMode) return;
+        if (_maskMode != MaskInteraction.None) _maskShader.End();
+        _maskMode = mode;
+        if (mode != MaskInteraction.None) _maskShader.Begin(_mask.Texture, inside: mode == MaskInteraction.VisibleInsideMask);
+    }
+
+    private void ApplyEffect(ScreenEffect effect)
+    {
+        SetMaskMode(MaskInteraction.None);
+        EndScissorMode();
+        EndTextureMode();
+        BeginTextureMode(_spare);
+        _effects.Begin(effect, (float)(GetTime() - _startTime), ScreenSize);
+        CopyWithoutBlending(_frame.Texture, new Rectangle(0, 0, _width, _height));
+        _effects.End();
+        EndTextureMode();
+        (_frame, _spare) = (_spare, _frame);
+        BeginTextureMode(_frame);
+        ApplyClip();
+    }
+
+    private void Present()
+    {
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        var box = Letterbox;
+        CopyWithoutBlending(_frame.Texture, new Rectangle(box.Offset.X, box.Offset.Y, _width * box.Scale, _height * box.Scale));
+        EndDrawing();
+    }
+
+    // The picture's alpha is meaningless after blending; copies replace pixels instead of blending them.
+    private void CopyWithoutBlending(Texture2D source, Rectangle destination)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawTexturePro(source, new Rectangle(0, 0, _width, -_height), destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void ApplyClip()
+    {
+        if (_clips.Count == 0)
+        {
+            EndScissorMode();
+            return;
+        }
+        var r = _clips[^1];
+        int x = (int)MathF.Floor(r.X);
+        int y = (int)MathF.Floor(r.Y);
+        BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x = MathF.Max(a.X, b.X);
+        float y = MathF.Max(a.Y, b.Y);
+        return new RectF(x, y, MathF.Max(0, MathF.Min(a.Right, b.Right) - x), MathF.Max(0, MathF.Min(a.Bottom, b.Bottom) - y));
+    }
+}
