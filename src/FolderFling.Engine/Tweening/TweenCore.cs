@@ -68,6 +68,13 @@ internal sealed partial class TweenCore
     /// <summary>Endless, so there is no end to complete to.</summary>
     public bool IsEndless => Loops < 0 && Duration > 0;
 
+    /// <summary>
+    /// Whether destroying <paramref name="obj"/> ends this tween. A value tween dies with its target's object and with its link;
+    /// a sequence with its link, or without one, with the owner guessed from its first tween or callback.
+    /// </summary>
+    public bool IsOwnedBy(GameObject obj) =>
+        Kind == TweenKind.Sequence ? (Link ?? Owner) == obj : Owner == obj || Link == obj;
+
     /// <summary>Readies a record taken from the pool.</summary>
     public void Reset(TweenEngine engine, TweenKind kind, int frame)
     {

@@ -111,7 +111,7 @@ public sealed class TweenEngine
     /// <summary>Kills every tween with id <paramref name="id"/> (completing it first when asked); returns how many.</summary>
     public int Kill(object id, bool complete = false)
     {
-        ArgumentNullException.ThrowIfNull(id);
+        CheckKey(id);
         int n = 0;
         int count = _tweens.Count; // tweens made by callbacks on the way are not touched
         for (int i = 0; i < count; i++)
@@ -127,7 +127,7 @@ public sealed class TweenEngine
     /// <summary>Completes (and kills) every tween with id <paramref name="id"/>; returns how many.</summary>
     public int Complete(object id, bool withCallbacks = true)
     {
-        ArgumentNullException.ThrowIfNull(id);
+        CheckKey(id);
         int n = 0;
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
@@ -143,7 +143,7 @@ public sealed class TweenEngine
     /// <summary>Kills every tween whose target is <paramref name="target"/> (completing it first when asked); returns how many.</summary>
     public int KillTarget(object target, bool complete = false)
     {
-        ArgumentNullException.ThrowIfNull(target);
+        CheckKey(target);
         int n = 0;
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
@@ -159,7 +159,7 @@ public sealed class TweenEngine
     /// <summary>Completes (and kills) every tween whose target is <paramref name="target"/>; returns how many.</summary>
     public int CompleteTarget(object target, bool withCallbacks = true)
     {
-        ArgumentNullException.ThrowIfNull(target);
+        CheckKey(target);
         int n = 0;
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
@@ -241,7 +241,7 @@ public sealed class TweenEngine
         {
             var c = _tweens[i];
             if (!IsLive(c)) continue;
-            if (c.Owner == obj || c.Link == obj) Kill(c, complete: false);
+            if (c.IsOwnedBy(obj)) Kill(c, complete: false);
             else if (c.Kind == TweenKind.Sequence) SilenceOwnedBy(c, obj);
         }
     }
@@ -358,9 +358,16 @@ public sealed class TweenEngine
         {
             var child = item.Tween;
             if (child is null) continue;
-            if (child.Owner == obj || child.Link == obj) child.OwnerGone = true;
+            if (child.IsOwnedBy(obj)) child.OwnerGone = true;
             else if (child.Kind == TweenKind.Sequence) SilenceOwnedBy(child, obj);
         }
+    }
+
+    // A handle passed here would be boxed and match nothing; the handle's own Kill or Complete is meant.
+    private static void CheckKey(object key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key is Tween or Tweening.Sequence) throw new ArgumentException("Pass an id or a target, not a tween handle; call Kill or Complete on the handle itself.", nameof(key));
     }
 
     private static bool IsLive(TweenCore c) => !c.IsKilled && c.Parent is null;

@@ -22,6 +22,24 @@ public class LoopTests
     }
 
     [Fact]
+    public void ARestartedSequenceShowsItsStartValuesUntilItsFirstTweenStarts()
+    {
+        using var t = new TestScene();
+        var obj = t.Create().Transform;
+        t.Scene.Tweens.Sequence()
+            .AppendInterval(0.5f)
+            .Append(obj.MoveXTo(1, 0.5f))
+            .Append(obj.MoveXTo(2, 0.5f))
+            .SetLoops(2);
+        t.Step(89);
+        Assert.True(obj.Position.X > 1.99f);
+        t.Step(16);
+        Assert.Equal(0, obj.Position.X); // the earliest tween's start, not a later tween's
+        t.Step(75);
+        Assert.Equal(2, obj.Position.X);
+    }
+
+    [Fact]
     public void AnEndlessTweenKeepsPlayingAndHasNoEndToCompleteTo()
     {
         using var t = new TestScene();

@@ -91,9 +91,9 @@ public class OwnerAndDelayedCallTests
         var coin = t.Create("coin");
         var log = new List<string>();
         t.Scene.Tweens.Sequence()
-            .SetLink(keeper)
-            .Append(keeper.Transform.MoveXTo(1, 0.5f))
-            .Join(coin.Transform.MoveXTo(1, 1).OnComplete(() => log.Add("coin done")))
+            .Append(coin.Transform.MoveXTo(1, 1).OnComplete(() => log.Add("coin done")))
+            .Join(keeper.Transform.MoveXTo(1, 0.5f))
+            .SetLink(keeper) // without the link, the coin (first tween) would own the sequence
             .AppendCallback(() => log.Add("end"));
         t.Step(15);
         coin.Destroy();

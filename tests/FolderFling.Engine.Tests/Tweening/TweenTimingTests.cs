@@ -75,6 +75,30 @@ public class TweenTimingTests
         Assert.Equal(Vector3.One, popup.Transform.LocalScale);
     }
 
+    private sealed class Slider : Engine.Scene.Component
+    {
+        public int StartFrame;
+
+        protected internal override void Update()
+        {
+            if (Time.FrameCount != 3) return;
+            Transform.MoveXTo(1, 1).OnStart(() => StartFrame = Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void ATweenMadeInAFrameHookStartsNextFrame()
+    {
+        // The UI's slides raise the input lock and lower it when the slide starts: one frame later.
+        using var t = new TestScene();
+        var slider = t.Create().AddComponent<Slider>();
+        t.Step(3);
+        Assert.Equal(0, slider.StartFrame);
+        Assert.Equal(0, slider.Transform.Position.X);
+        t.Step();
+        Assert.Equal(4, slider.StartFrame);
+    }
+
     [Fact]
     public void ATweenMadeInACallbackStartsNextFrame()
     {
@@ -214,6 +238,7 @@ public class TweenTimingTests
         done.Complete();
         Assert.Contains("stale", Assert.Throws<InvalidOperationException>(() => done.OnComplete(() => { })).Message);
         Assert.False(default(Tween).IsActive);
+        Assert.Throws<ArgumentException>(() => tweens.Kill(done)); // a handle is not an id
 
         var obj = t.Create();
         obj.Destroy();
