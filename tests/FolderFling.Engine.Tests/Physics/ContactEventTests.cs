@@ -4,6 +4,7 @@ using FolderFling.Engine.Scene;
 
 namespace FolderFling.Engine.Tests.Physics;
 
+[Collection(PhysicsCollection.Name)]
 public sealed class ContactEventTests
 {
     public static TheoryData<RigidbodyType2D, RigidbodyType2D?, bool, bool> BodyKinds => new()

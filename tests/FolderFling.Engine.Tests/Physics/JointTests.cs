@@ -4,6 +4,7 @@ using FolderFling.Engine.Scene;
 
 namespace FolderFling.Engine.Tests.Physics;
 
+[Collection(PhysicsCollection.Name)]
 public sealed class JointTests
 {
     private static (GameObject Arm, HingeJoint2D Hinge) PinnedArm(TestScene test)

@@ -4,6 +4,7 @@ using FolderFling.Engine.Scene;
 
 namespace FolderFling.Engine.Tests.Physics;
 
+[Collection(PhysicsCollection.Name)]
 public sealed class PointEffectorTests
 {
     private static PointEffector2D Field(TestScene test, float magnitude)

@@ -4,6 +4,7 @@ using FolderFling.Engine.Rendering;
 
 namespace FolderFling.Engine.Tests.Physics;
 
+[Collection(PhysicsCollection.Name)]
 public sealed class PolygonTracingTests
 {
     private const int Size = 64;

@@ -3,6 +3,7 @@ using FolderFling.Engine.Physics;
 
 namespace FolderFling.Engine.Tests.Physics;
 
+[Collection(PhysicsCollection.Name)]
 public sealed class RigidbodyTests
 {
     [Fact]
