@@ -1,14 +1,17 @@
 using FolderFling.Engine.Hosting;
+using FolderFling.Raylib;
 
 namespace FolderFling.Platform;
 
 /// <summary>Chooses the backend once, at start-up: a real window, or none with --headless.</summary>
 public static class BackendFactory
 {
+    /// <summary>The picture size the game is laid out for; the window may be resized and letterboxes it.</summary>
+    public const int Width = 1280, Height = 720;
+
     /// <summary>The backend the options ask for.</summary>
-    public static IBackend Create(CommandLineOptions options, string dataPath)
-    {
-        if (options.Headless) return new HeadlessBackend(1280, 720, dataPath);
-        throw new NotSupportedException("The window backend is not wired up yet; run with --headless.");
-    }
+    public static IBackend Create(CommandLineOptions options, string dataPath) =>
+        options.Headless
+            ? new HeadlessBackend(Width, Height, dataPath)
+            : new RaylibBackend(new RaylibBackendOptions { Width = Width, Height = Height, ResourceRoot = DataFolders.Resources, DataPath = dataPath });
 }

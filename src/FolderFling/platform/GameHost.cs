@@ -42,6 +42,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Builds the first scene and runs frames; returns the exit code.</summary>
     public int Run()
     {
+        LoadedScene.Current = Scene;
         ShowcaseScene.Build(Scene);
         while (!_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
         {

@@ -1,10 +1,145 @@
+using System.Numerics;
+using FolderFling.Engine.Physics;
+using FolderFling.Engine.Rendering;
 using FolderFling.Engine.Scene;
+using FolderFling.Engine.UI;
 
 namespace FolderFling.Platform;
 
-/// <summary>A scene that exercises the engine: camera, sprites, a falling box, a motor-driven arm and a UI panel.</summary>
+/// <summary>
+/// A scene that exercises the engine on its own: two cameras, sprites, a box falling onto a hinged arm whose
+/// motor lifts it while the mouse button is up, and a UI panel with a text and a button that counts its clicks.
+/// </summary>
 public static class ShowcaseScene
 {
     /// <summary>Builds the showcase into <paramref name="scene"/>.</summary>
-    public static void Build(Scene scene) => scene.CreateObject("Showcase");
+    public static void Build(Scene scene) => scene.Build(() =>
+    {
+        var background = scene.CreateObject("BackgroundCamera").AddComponent<Camera>();
+        background.Depth = -1;
+        background.ClearColor = Color.FromHex("#5B8BD9");
+        background.OrthographicSize = 5;
+
+        var main = scene.CreateObject("MainCamera").AddComponent<Camera>();
+        main.IsMain = true;
+        main.ClearsBackground = false;
+        main.OrthographicSize = 5;
+        main.Transform.Position = new Vector3(0, 0, -10);
+
+        AddSprite(scene, "Wallpaper", "Sprites/UI/Wallpaper", Vector3.Zero, -10, 0.93f);
+        AddSprite(scene, "Folder", "Sprites/UI/Folder_Back", new Vector3(5.5f, -2.2f, 0), 0, 1f);
+
+        var ground = scene.CreateObject("Ground");
+        ground.Tag = "Terrain";
+        ground.Transform.Position = new Vector3(0, -4.6f, 0);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(20, 0.4f);
+
+        var arm = BuildArm(scene, new Vector3(-4, -3.5f, 0));
+
+        var box = AddSprite(scene, "FallingFile", "Sprites/Files/Diaper", new Vector3(-2.6f, 4, 0), 5, 1f);
+        box.Tag = "File";
+        box.AddComponent<Rigidbody2D>();
+        box.AddComponent<BoxCollider2D>().Size = new Vector2(1.3f, 1.3f);
+        var trail = box.AddComponent<TrailRenderer>();
+        trail.Lifetime = 0.4f;
+        trail.StartWidth = 0.4f;
+        trail.StartColor = new Color(1, 1, 1, 0.6f);
+
+        BuildPanel(scene);
+        return arm;
+    });
+
+    private static GameObject AddSprite(Scene scene, string name, string spritePath, Vector3 position, int order, float scale)
+    {
+        var obj = scene.CreateObject(name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = scene.Resources.LoadSprite(spritePath);
+        renderer.SortingOrder = order;
+        if (renderer.Sprite is null) renderer.Color = new Color(0.9f, 0.9f, 0.9f);
+        return obj;
+    }
+
+    private static GameObject BuildArm(Scene scene, Vector3 pivot)
+    {
+        var post = scene.CreateObject("ArmPost");
+        post.Transform.Position = pivot;
+        var postBody = post.AddComponent<Rigidbody2D>();
+        postBody.BodyType = RigidbodyType2D.Static;
+
+        var arm = AddSprite(scene, "Arm", "Sprites/Arms/Parts/worker_Sleeve", pivot + new Vector3(1.7f, 0, 0), 3, 2f);
+        arm.Tag = "Arm";
+        var armBody = arm.AddComponent<Rigidbody2D>();
+        armBody.Mass = 2;
+        arm.AddComponent<BoxCollider2D>().Size = new Vector2(1.7f, 0.5f);
+        var hinge = arm.AddComponent<HingeJoint2D>();
+        hinge.ConnectedBody = postBody;
+        hinge.Anchor = new Vector2(-0.85f, 0);
+        hinge.SetLimits(-20, 35);
+        hinge.UseLimits = true;
+        hinge.MaxMotorTorque = 400;
+        hinge.MotorSpeed = 180;
+        arm.AddComponent<MotorWhileMouseUp>().Hinge = hinge;
+        return arm;
+    }
+
+    private static void BuildPanel(Scene scene)
+    {
+        var fonts = FontLibrary.Load(scene.Resources, scene.Log);
+        var canvasObject = scene.CreateObject<RectTransform>("Canvas");
+        canvasObject.AddComponent<Canvas>();
+
+        var panel = UiObject(scene, "Panel", canvasObject.Transform, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(760, 220));
+        var image = panel.AddComponent<Image>();
+        image.Sprite = scene.Resources.LoadSprite("Sprites/UI/Panel");
+        image.Type = ImageType.Sliced;
+        image.SliceBorder = new Padding(40, 40, 40, 40);
+        image.Color = new Color(1, 1, 1, 0.92f);
+
+        var title = UiObject(scene, "Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 80)).AddComponent<Text>();
+        title.Font = fonts.ForLanguage("English");
+        title.FontSize = 52;
+        title.Alignment = TextAlignment.MiddleCenter;
+        title.Color = Color.FromHex("#2D3A4A");
+        title.Value = "FolderFling engine showcase";
+
+        var buttonObject = UiObject(scene, "Button", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 65), new Vector2(360, 90));
+        var buttonImage = buttonObject.AddComponent<Image>();
+        buttonImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/Button");
+        buttonImage.Type = ImageType.Sliced;
+        buttonImage.SliceBorder = new Padding(32, 32, 32, 32);
+        buttonImage.Color = Color.FromHex("#FFB020");
+        var button = buttonObject.AddComponent<Button>();
+        button.TargetGraphic = buttonImage;
+        var label = UiObject(scene, "Label", buttonObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 80)).AddComponent<Text>();
+        label.Font = fonts.ForLanguage("English");
+        label.FontSize = 40;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.Color = Color.White;
+        label.Value = "Click me";
+        int clicks = 0;
+        button.OnClick.AddListener(() => label.Value = FormattableString.Invariant($"Clicked {++clicks}×"));
+    }
+
+    private static GameObject UiObject(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = scene.CreateObject<RectTransform>(name, parent);
+        var rect = (RectTransform)obj.Transform;
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return obj;
+    }
+
+    /// <summary>Drives the hinge's motor only while the primary button is up, so holding it lets the arm drop.</summary>
+    private sealed class MotorWhileMouseUp : Component
+    {
+        public HingeJoint2D? Hinge;
+
+        protected override void Update()
+        {
+            if (Hinge is not null) Hinge.UseMotor = !Scene.Input.PrimaryHeld;
+        }
+    }
 }
