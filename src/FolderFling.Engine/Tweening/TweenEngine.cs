@@ -93,10 +93,11 @@ public sealed class TweenEngine
     public Sequence Sequence() => new(Acquire(TweenKind.Sequence));
 
     /// <summary>
-    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, or of real time when <paramref name="realTime"/>.
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of real time (on through a pause), or of game time when not
+    /// <paramref name="realTime"/>. The game's delays wait in real time, hence the default.
     /// When the action is a method (or lambda) of a component, the component's object owns the call: destroying it cancels the call.
     /// </summary>
-    public Tween DelayedCall(float seconds, Action action, bool realTime = false)
+    public Tween DelayedCall(float seconds, Action action, bool realTime = true)
     {
         ArgumentNullException.ThrowIfNull(action);
         CheckDuration(seconds);

@@ -14,12 +14,12 @@ public class OwnerAndDelayedCallTests
     }
 
     [Fact]
-    public void ARealTimeDelayedCallRunsWhilePausedAndAGameTimeOneWaits()
+    public void ADelayedCallRunsInRealTimeByDefaultAndAGameTimeOneWaitsOutAPause()
     {
         using var t = new TestScene();
         var log = new List<string>();
-        t.Scene.Tweens.DelayedCall(0.5f, () => log.Add("real"), realTime: true);
-        t.Scene.Tweens.DelayedCall(0.5f, () => log.Add("game"));
+        t.Scene.Tweens.DelayedCall(0.5f, () => log.Add("real"));
+        t.Scene.Tweens.DelayedCall(0.5f, () => log.Add("game"), realTime: false);
         t.Scene.Clock.TimeScale = 0;
         t.Step(29);
         Assert.Empty(log);
