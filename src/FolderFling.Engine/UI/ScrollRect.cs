@@ -13,6 +13,7 @@ public sealed class ScrollRect : Scene.Component, IInitializePotentialDragHandle
     private const float RestSpeed = 1f;
 
     private RectTransform? _viewport;
+    private RectTransform? _content;
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private Vector2 _previousPosition;
@@ -20,7 +21,15 @@ public sealed class ScrollRect : Scene.Component, IInitializePotentialDragHandle
     private bool _dragging;
 
     /// <summary>The scrolled element.</summary>
-    public RectTransform? Content { get; set; }
+    public RectTransform? Content
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            if (value is not null) _previousPosition = value.AnchoredPosition;
+        }
+    }
 
     /// <summary>The visible area; null uses the scroll view's own rectangle. It is given a <see cref="RectMask"/> if it has none.</summary>
     public RectTransform? Viewport
@@ -111,7 +120,7 @@ public sealed class ScrollRect : Scene.Component, IInitializePotentialDragHandle
     protected internal override void OnEnable()
     {
         Scene.Ui.Register(this);
-        if (Content is not null) _previousPosition = Content.AnchoredPosition;
+        if (_content is not null) _previousPosition = _content.AnchoredPosition;
     }
 
     /// <inheritdoc />

@@ -61,6 +61,8 @@ public abstract class Selectable : Scene.Component, IPointerDownHandler, IPointe
     /// <summary>Per-frame work on real time; the base refreshes the press and disabled looks.</summary>
     internal virtual void Tick(float realDelta)
     {
+        // The graphic may have been added after the control.
+        TargetGraphic ??= GetComponent<Graphic>();
         bool pressedLook = _pressed && IsUnderPointer();
         if (!IsInteractable()) ShowState(DisabledColor, 1f);
         else if (pressedLook) ShowState(PressedColor, PressedScale);
