@@ -56,7 +56,7 @@ public static class TransformTweens
     public static Tween PunchRotation(this Transform transform, float degrees, float duration, int vibrato = 10, float elasticity = 1f) =>
         Engine(transform).Punch(transform, static t => t.LocalRotation, static (t, v) => t.LocalRotation = v, degrees, duration, vibrato, elasticity);
 
-    /// <summary>Moves the world position from where it is through <paramref name="points"/> (copied), at even speed.</summary>
+    /// <summary>Moves the world position from where it is through <paramref name="points"/> (copied), each segment given time by its length.</summary>
     public static Tween PathTo(this Transform transform, ReadOnlySpan<Vector3> points, float duration, PathType type = PathType.Linear) =>
         Engine(transform).Path(transform, static t => t.Position, static (t, v) => t.Position = v, points, duration, type);
 

@@ -79,7 +79,7 @@ public sealed class TweenEngine
     public Tween Punch<TTarget>(TTarget target, Func<TTarget, float> getter, Action<TTarget, float> setter, float punch, float duration, int vibrato = 10, float elasticity = 1f)
         where TTarget : class => CreatePunch(target, getter, setter, punch, duration, vibrato, elasticity);
 
-    /// <summary>Moves a Vector3 of <paramref name="target"/> from its current value through <paramref name="points"/>, at even speed.</summary>
+    /// <summary>Moves a Vector3 of <paramref name="target"/> from its current value through <paramref name="points"/> (copied), each segment given time by its length.</summary>
     public Tween Path<TTarget>(TTarget target, Func<TTarget, Vector3> getter, Action<TTarget, Vector3> setter, ReadOnlySpan<Vector3> points, float duration, PathType type = PathType.Linear)
         where TTarget : class
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace FolderFling.Engine.Tweening;
 
 /// <summary>
-/// The points of a path tween and their lengths, so the mover travels at an even speed along the whole path.
+/// The points of a path tween and their lengths, so each segment gets time by its length (even speed on straight segments).
 /// Point 0 is the start, taken from the target when the tween starts. Buffers are kept for the next use of the pooled tween.
 /// </summary>
 internal sealed class TweenPath
