@@ -31,7 +31,11 @@ internal sealed class ContactPair
     /// <summary>Waiting in the delivery queue.</summary>
     public bool Queued;
 
+    /// <summary>Whether the touching contacts involve a trigger (captured when the pair began touching).</summary>
     public bool IsTrigger;
+
+    /// <summary>Whether the delivered enter was a trigger enter, so the exit matches it even if a collider changed kind.</summary>
+    public bool ReportedAsTrigger;
 
     // Captured when the pair began touching: the normal points from A to B.
     public Vector2 Normal;
@@ -51,6 +55,7 @@ internal sealed class ContactPair
         Began = false;
         Queued = false;
         IsTrigger = false;
+        ReportedAsTrigger = false;
         PointCount = 0;
     }
 }

@@ -72,13 +72,17 @@ internal sealed class ContactTracker
         pair.Began = false;
         if (!pair.Reported && touching)
         {
-            pair.Reported = true;
             SendEnter(pair);
         }
         else if (pair.Reported && !touching)
         {
-            pair.Reported = false;
             SendExit(pair);
+        }
+        else if (pair.Reported && pair.ReportedAsTrigger != pair.IsTrigger)
+        {
+            // A collider switched between trigger and solid while touching: end the old kind of contact, begin the new.
+            SendExit(pair);
+            SendEnter(pair);
         }
         else if (!pair.Reported && began)
         {
@@ -90,6 +94,8 @@ internal sealed class ContactTracker
 
     private static void SendEnter(ContactPair pair)
     {
+        pair.Reported = true;
+        pair.ReportedAsTrigger = pair.IsTrigger;
         if (pair.IsTrigger)
         {
             SendTrigger(pair.A, pair.B, enter: true);
@@ -105,7 +111,8 @@ internal sealed class ContactTracker
 
     private static void SendExit(ContactPair pair)
     {
-        if (pair.IsTrigger)
+        pair.Reported = false;
+        if (pair.ReportedAsTrigger)
         {
             SendTrigger(pair.A, pair.B, enter: false);
             SendTrigger(pair.B, pair.A, enter: false);

@@ -132,6 +132,22 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void A_floor_turned_into_a_trigger_under_a_resting_box_ends_the_collision_and_begins_the_overlap()
+    {
+        using var test = new TestScene();
+        var floor = PhysicsKit.Floor(test);
+        var box = PhysicsKit.Box(test, "Box", new Vector2(0, 0.5f), Vector2.One, RigidbodyType2D.Dynamic);
+        var boxLog = PhysicsKit.Record(box);
+        test.Advance(0.5f);
+
+        floor.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        test.Advance(1f);
+
+        Assert.Equal(["CollisionEnter", "CollisionExit", "TriggerEnter", "TriggerExit"], boxLog.Events.Select(e => e.Kind));
+        Assert.True(box.Transform.Position.Y < -1f);
+    }
+
+    [Fact]
     public void A_handler_may_destroy_the_object_it_hit_and_the_survivor_gets_the_exit_once()
     {
         using var test = new TestScene();
