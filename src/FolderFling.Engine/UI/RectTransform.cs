@@ -99,7 +99,7 @@ public sealed class RectTransform : Scene.Transform
     /// <summary>Whether the world point lies inside the rectangle.</summary>
     public bool ContainsWorldPoint(Vector2 world) => Rect.Contains(InverseTransformPoint(world));
 
-    /// <summary>Extra draw-only scale about the pivot (button press feedback); never changes positions or hit areas of layout.</summary>
+    /// <summary>Extra scale about the pivot for press feedback: drawn and hit, but not part of the transform the game reads or tweens.</summary>
     internal float FeedbackScale { get; set; } = 1f;
 
     /// <summary>The parent's rectangle in the parent's own space; an element under a plain transform anchors to a point.</summary>
