@@ -29,6 +29,9 @@ public sealed class CommandLineOptions
     /// <summary>Open the engine showcase scene instead of the game.</summary>
     public bool Showcase { get; private init; }
 
+    /// <summary>Open a page of the gallery (texts in every language, pictures, eases…) instead of the game.</summary>
+    public string? Gallery { get; private init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; private init; }
 
@@ -43,13 +46,14 @@ public sealed class CommandLineOptions
           --seed S             seed of the bot's choices (default 1)
           --check-content      check pictures, sounds, texts, fonts and tables, then exit
           --showcase           open the engine showcase scene
+          --gallery PAGE       open a gallery page (texts, pictures, eases, …)
           --help               show this text
         """;
 
     /// <summary>Parses <paramref name="args"/>; a malformed or unknown option throws <see cref="ArgumentException"/> naming it.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, screenshot = null;
+        string? dataDir = null, screenshot = null, gallery = null;
         int? frames = null, autoplay = null;
         int seed = 1;
         bool headless = false, check = false, showcase = false, help = false;
@@ -66,6 +70,7 @@ public sealed class CommandLineOptions
                 case "--seed": seed = Int(args, ref i); break;
                 case "--check-content": check = true; break;
                 case "--showcase": showcase = true; break;
+                case "--gallery": gallery = Value(args, ref i); break;
                 case "--help" or "-h": help = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
             }
@@ -73,7 +78,7 @@ public sealed class CommandLineOptions
         return new CommandLineOptions
         {
             DataDir = dataDir, Headless = headless, Frames = frames, ScreenshotPath = screenshot, AutoplayLevels = autoplay,
-            Seed = seed, CheckContent = check, Showcase = showcase, Help = help,
+            Seed = seed, CheckContent = check, Showcase = showcase, Gallery = gallery, Help = help,
         };
     }
 

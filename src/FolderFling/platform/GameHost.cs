@@ -43,7 +43,8 @@ public sealed class GameHost : IDisposable
     public int Run()
     {
         LoadedScene.Current = Scene;
-        ShowcaseScene.Build(Scene);
+        if (_options.Gallery is { } page) GalleryScene.Build(Scene, page);
+        else ShowcaseScene.Build(Scene);
         while (!_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
         {
             Loop.RunFrame(_backend.WaitForNextFrame());
