@@ -22,6 +22,7 @@ public sealed class GameTestScene : IDisposable
         Loop = new EngineLoop(Scene);
         Store = new SaveStore(Path.Combine(DataPath, "save.db"), Log);
         EventManager.RemoveAllListeners();
+        InputManager.InputLock = 0;
         LoadedScene.Current = Scene;
     }
 
@@ -47,6 +48,7 @@ public sealed class GameTestScene : IDisposable
     public void Dispose()
     {
         EventManager.RemoveAllListeners();
+        InputManager.InputLock = 0;
         if (LoadedScene.Current == Scene) LoadedScene.Current = null;
         Store.Dispose();
         Log.Dispose();
