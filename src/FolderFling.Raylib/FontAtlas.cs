@@ -1,3 +1,4 @@
+using FolderFling.Engine.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -9,16 +10,23 @@ namespace FolderFling.Raylib;
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
+    /// <summary>Empty pixels around each glyph, so bilinear filtering never bleeds a neighbour in.</summary>
+    private const int Padding = 4;
+
     private readonly string _path;
+    private readonly byte[] _fileData;
+    private readonly FontCharacterMap _characters;
     private readonly HashSet<int> _wanted = [];
     private readonly Dictionary<int, int> _glyphIndex = [];
     private bool _stale = true;
     private Font _font;
     private bool _loaded;
 
-    public FontAtlas(string path, int baseSize)
+    public FontAtlas(string path, int baseSize, FontCharacterMap characters)
     {
         _path = path;
+        _fileData = File.ReadAllBytes(path);
+        _characters = characters;
         BaseSize = baseSize;
     }
 
@@ -34,10 +42,10 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
-    /// <summary>Adds a character to the atlas (built again before the next use).</summary>
+    /// <summary>Adds a character to the atlas (built again before the next use); one the font lacks is ignored and has no glyph.</summary>
     public void Want(int codePoint)
     {
-        if (_wanted.Add(codePoint)) _stale = true;
+        if (_characters.Contains(codePoint) && _wanted.Add(codePoint)) _stale = true;
     }
 
     /// <summary>The glyph index of a character in <see cref="Font"/>, or −1 when it has none.</summary>
@@ -51,20 +59,48 @@ internal sealed class FontAtlas : IDisposable
     {
         _stale = false;
         if (_loaded) UnloadFont(_font);
-        var codePoints = new int[_wanted.Count + 1];
-        codePoints[0] = '?';
-        int n = 1;
-        foreach (int c in _wanted)
-            if (c != '?') codePoints[n++] = c;
-        _font = LoadFontEx(_path, BaseSize, codePoints, n);
-        var fallback = GetFontDefault();
-        // A file raylib cannot read comes back as its built-in font, still "valid".
-        if (!IsFontValid(_font) || _font.Texture.Id == fallback.Texture.Id)
-            throw new InvalidDataException($"raylib could not load the font '{_path}'.");
+        _loaded = false;
+        _font = default;
+        // '?' stands in for characters the font lacks.
+        if (_characters.Contains('?')) _wanted.Add('?');
+        var codePoints = _wanted.ToArray();
+        int n = codePoints.Length;
+        _glyphIndex.Clear();
+        // raylib reads a count of 0 as "the first 95 characters".
+        if (n == 0) return;
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = _fileData)
+        fixed (int* wanted = codePoints)
+            glyphs = LoadFontData(data, _fileData.Length, BaseSize, wanted, n, FontType.Default);
+        if (glyphs is null) throw new InvalidDataException($"raylib could not load the font '{_path}'.");
+
+        var sizes = new (int Width, int Height)[n];
+        for (int i = 0; i < n; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var layout = GlyphShelfPacker.Pack(sizes, Padding);
+        // White everywhere; each glyph's coverage becomes the alpha of its cell.
+        var pixels = new byte[layout.Width * layout.Height * 2];
+        for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
+        var recs = (Rectangle*)MemAlloc((uint)(n * sizeof(Rectangle)));
+        for (int i = 0; i < n; i++)
+        {
+            var image = glyphs[i].Image;
+            var (x, y) = layout.Positions[i];
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            if (image.Data is null) continue;
+            var coverage = (byte*)image.Data;
+            for (int row = 0; row < image.Height; row++)
+            for (int col = 0; col < image.Width; col++)
+                pixels[((y + row) * layout.Width + x + col) * 2 + 1] = coverage[row * image.Width + col];
+        }
+
+        Texture2D texture;
+        fixed (byte* data = pixels)
+            texture = LoadTextureFromImage(new Image { Data = data, Width = layout.Width, Height = layout.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        _font = new Font { BaseSize = BaseSize, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
         SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         _loaded = true;
-        _glyphIndex.Clear();
-        for (int i = 0; i < _font.GlyphCount; i++) _glyphIndex[_font.Glyphs[i].Value] = i;
+        for (int i = 0; i < n; i++) _glyphIndex[glyphs[i].Value] = i;
     }
 
     public void Dispose()
