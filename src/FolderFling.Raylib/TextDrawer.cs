@@ -9,7 +9,8 @@ namespace FolderFling.Raylib;
 
 /// <summary>
 /// Draws and measures display-ready lines glyph by glyph: each character from the first font of the fallback chain
-/// that has it, combining marks without advance over the letter before them, stacked upper marks lifted.
+/// that has it, combining marks without advance over the letter before them, stacked upper marks lifted and
+/// upper marks moved clear of a tall Thai letter's ascender.
 /// </summary>
 internal sealed class TextDrawer : ITextMeasurer, IDisposable
 {
@@ -18,11 +19,18 @@ internal sealed class TextDrawer : ITextMeasurer, IDisposable
 
     private readonly Dictionary<string, FontFile> _files = new(StringComparer.Ordinal);
 
-    private sealed class FontFile(string path)
+    private sealed class FontFile
     {
-        public readonly FontCharacterMap Characters = FontCharacterMap.Load(path);
-        public readonly FontAtlas Small = new(path, SmallBaseSize);
-        public readonly FontAtlas Large = new(path, LargeBaseSize);
+        public readonly FontCharacterMap Characters;
+        public readonly FontAtlas Small;
+        public readonly FontAtlas Large;
+
+        public FontFile(string path)
+        {
+            Characters = FontCharacterMap.Load(path);
+            Small = new FontAtlas(path, SmallBaseSize, Characters);
+            Large = new FontAtlas(path, LargeBaseSize, Characters);
+        }
     }
 
     /// <inheritdoc />
@@ -39,13 +47,17 @@ internal sealed class TextDrawer : ITextMeasurer, IDisposable
         foreach (var rune in text.EnumerateRunes()) AtlasFor(font, rune.Value, large).Want(rune.Value);
 
         float penX = 0f;
-        int marksAbove = 0;
+        int marksAbove = 0, letter = 0;
         foreach (var rune in text.EnumerateRunes())
         {
             int c = rune.Value;
             if (c is '\n' or '\r') continue;
             bool zeroAdvance = CombiningMarks.IsZeroAdvance(c);
-            if (!zeroAdvance) marksAbove = 0;
+            if (!zeroAdvance)
+            {
+                marksAbove = 0;
+                letter = c;
+            }
 
             var atlas = AtlasFor(font, c, large);
             int index = atlas.GlyphIndex(c);
@@ -65,7 +77,8 @@ internal sealed class TextDrawer : ITextMeasurer, IDisposable
             {
                 float pad = f.GlyphPadding;
                 var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                var offset = new Vector2(penX + (glyph.OffsetX - pad) * scale, (glyph.OffsetY - pad) * scale - lift);
+                float shift = CombiningMarks.AboveMarkShift(letter, c, (glyph.OffsetX + rec.Width) * scale, pixelSize);
+                var offset = new Vector2(penX + shift + (glyph.OffsetX - pad) * scale, (glyph.OffsetY - pad) * scale - lift);
                 // Turning about the line's top left: the glyph's offset from it becomes the rotation origin.
                 var dest = new Rectangle(topLeft.X, topLeft.Y, source.Width * scale, source.Height * scale);
                 DrawTexturePro(f.Texture, source, dest, -offset, rotation, tint);

@@ -18,6 +18,24 @@ public static class CombiningMarks
     /// </summary>
     public const float StackedMarkLift = 0.2f;
 
+    /// <summary>
+    /// How far left of the end of a tall Thai consonant (ป ฝ ฟ ฬ), as a fraction of the font size, a mark above it
+    /// must end so that it clears the consonant's ascender. The fonts' own narrow marks for these letters end
+    /// there, but a drawer without glyph substitution only reaches the ordinary marks, which reach into the ascender.
+    /// </summary>
+    public const float AscenderClearance = 0.2f;
+
+    /// <summary>
+    /// The sideways shift of a mark above <paramref name="baseCodePoint"/> whose right edge lies
+    /// <paramref name="markRight"/> from the pen (both in pixels, the pen standing at the end of the letter):
+    /// to the left, just enough to clear a tall consonant's ascender; 0 for every other letter and mark.
+    /// </summary>
+    public static float AboveMarkShift(int baseCodePoint, int mark, float markRight, float fontSize) =>
+        SitsAbove(mark) && HasTallAscender(baseCodePoint) ? MathF.Min(0f, -AscenderClearance * fontSize - markRight) : 0f;
+
+    /// <summary>True for a Thai consonant whose ascender rises into the room of the marks above it.</summary>
+    public static bool HasTallAscender(int codePoint) => codePoint is 0x0E1B or 0x0E1D or 0x0E1F or 0x0E2C;
+
     /// <summary>True for a mark that takes no room of its own: the drawer does not advance past it.</summary>
     public static bool IsZeroAdvance(int codePoint) =>
         IsThaiMark(codePoint)

@@ -44,6 +44,19 @@ public class CombiningMarksTests
     }
 
     [Theory]
+    [InlineData(0x0E1F, 0x0E49, -5f, -15f)]  // ฟ้: the tone mark ends 5 px before the pen, so it moves 15 px left
+    [InlineData(0x0E1B, 0x0E31, 2f, -22f)]   // ปั: mai han-akat even reaches past the pen
+    [InlineData(0x0E1D, 0x0E36, -30f, 0f)]   // ฝึ: a mark already clear of the ascender stays
+    [InlineData(0x0E2C, 0x0E34, -20f, 0f)]   // ฬิ: exactly at the clearance
+    [InlineData(0x0E19, 0x0E49, -5f, 0f)]    // น้: no ascender
+    [InlineData(0x0E1B, 0x0E38, -5f, 0f)]    // ปุ: below the letter
+    [InlineData('a', 0x0301, 3f, 0f)]        // Latin marks are not moved
+    public void MovesUpperMarksClearOfTallThaiLetters(int letter, int mark, float markRight, float shift)
+    {
+        Assert.Equal(shift, CombiningMarks.AboveMarkShift(letter, mark, markRight, fontSize: 100f), precision: 3);
+    }
+
+    [Theory]
     [InlineData("ทำ", "ท\u0E4D\u0E32")]
     [InlineData("น้ำ", "น\u0E4D\u0E49\u0E32")]
     [InlineData("ทำงานค่ำ", "ท\u0E4D\u0E32งานค\u0E4D\u0E48\u0E32")]
