@@ -1,0 +1,72 @@
+using FolderFling.Engine.Rendering;
+using FolderFling.Engine.Scene;
+using FolderFling.Engine.UI;
+
+namespace FolderFling.Platform;
+
+/// <summary>
+/// One language's texts in its own fonts: the game title, ten file names, the intro lines and the desktop's
+/// app labels, so a reader of the language can check the joins, marks and glyphs at a glance.
+/// </summary>
+public static class GalleryLanguagePage
+{
+    /// <summary>Ordinary names, long ones and hidden ("^") ones.</summary>
+    public static readonly FileId[] ShownFiles =
+    [
+        FileId.Diaper, FileId.ElectricityBill, FileId.TaxForm, FileId.ScamEmail, FileId.PerformanceReview,
+        FileId.WeddingInvition, FileId.Deadline, FileId.FourOFour, FileId.Power9000, FileId.Ring,
+    ];
+
+    private const float Margin = 40f;
+    private const float ColumnTop = 290f;
+    private const float CaptionHeight = 50f;
+
+    /// <summary>Builds the page of <paramref name="language"/>.</summary>
+    public static void Build(Scene scene, Language language)
+    {
+        var canvas = GalleryCanvas.Create(scene);
+        var font = canvas.Fonts.ForLanguage(language.ToString());
+        canvas.Header($"Texts · {language} · {font?.Name ?? "no font of its own: shown in the English one"}");
+        var texts = GalleryTexts.Load(scene.Resources, language);
+        font ??= canvas.Latin;
+        if (texts is null)
+        {
+            canvas.Label(canvas.Root, "NoTexts", 0, GalleryCanvas.HeaderHeight, GalleryCanvas.Width, GalleryCanvas.Height - GalleryCanvas.HeaderHeight, $"Localization/{language}.json is not there yet.",
+                canvas.Latin, 48, TextAlignment.MiddleCenter, GalleryCanvas.Problem);
+            return;
+        }
+        var title = canvas.Panel(canvas.Root, "TitleCard", Margin, 120, GalleryCanvas.Width - 2 * Margin, 140, GalleryCanvas.Card);
+        canvas.LocalizedLabel(title, "game_title", 0, 0, GalleryCanvas.Width - 2 * Margin, 140, texts.Get("game_title"), font, 84, TextAlignment.MiddleCenter);
+
+        var files = Column(canvas, "FileNames", Margin, 560, "File names");
+        for (int i = 0; i < ShownFiles.Length; i++)
+            canvas.LocalizedLabel(files, "file_name_" + ShownFiles[i], 24, CaptionHeight + i * 68, 512, 64, texts.FileName(ShownFiles[i]), font, 40, TextAlignment.MiddleLeft);
+
+        var intro = Column(canvas, "Intro", 640, 700, "Intro");
+        int row = 0;
+        for (int i = 0; i < GalleryTexts.IntroMessageCount; i++)
+        {
+            string key = "intro_message_" + i;
+            if (texts.Get(key) is not { } message) continue;
+            // The reply to the intro question names the answer, as it does in the game.
+            message = message.Replace("@param1", texts.Get("identity_worker") ?? "@param1", StringComparison.Ordinal);
+            canvas.Label(intro, key, 24, CaptionHeight + row++ * 98, 652, 94, message, font, 36, TextAlignment.MiddleLeft, GalleryCanvas.Ink);
+        }
+
+        var desktop = Column(canvas, "Desktop", 1380, 500, "Desktop");
+        for (int i = 0; i < GalleryTexts.DesktopKeys.Length; i++)
+        {
+            var (key, icon) = GalleryTexts.DesktopKeys[i];
+            float y = CaptionHeight + i * 98;
+            canvas.Picture(desktop, key + "Icon", 24, y + 7, 80, 80, "Sprites/UI/" + icon);
+            canvas.LocalizedLabel(desktop, key, 124, y, 352, 94, texts.Get(key), font, 40, TextAlignment.MiddleLeft);
+        }
+    }
+
+    private static RectTransform Column(GalleryCanvas canvas, string name, float x, float width, string caption)
+    {
+        var column = canvas.Panel(canvas.Root, name, x, ColumnTop, width, GalleryCanvas.Height - ColumnTop - Margin, GalleryCanvas.Card);
+        canvas.Label(column, "Caption", 24, 8, width - 48, CaptionHeight - 8, caption, canvas.Latin, 26, TextAlignment.MiddleLeft, GalleryCanvas.Muted);
+        return column;
+    }
+}
