@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Numerics;
+using FolderFling.Engine.Rendering;
+using FolderFling.Engine.Routines;
+using FolderFling.Engine.Tweening;
+using FolderFling.Engine.UI;
+
+namespace FolderFling;
+
+/// <summary>
+/// Owns the main camera (this component sits on its object): moves it between the desktop view and the level
+/// view, zooms for slow motion, captures the finished frame for the win photo, plays the capture flash and
+/// switches the full-screen effects some boss levels use.
+/// </summary>
+public sealed class CameraManager : Manager<CameraManager>
+{
+    /// <summary>Length of a view change.</summary>
+    public const float ViewMoveSeconds = 1f;
+
+    /// <summary>How long the capture waits before it publishes the photo.</summary>
+    public const float CapturePublishDelay = 0.2f;
+
+    public ScreenEffect GlitchEffect1 = new("Glitch");
+    public ScreenEffect MatrixEffect = new("Matrix");
+    public ScreenEffect RainbowEffect = new("Rainbow");
+    public Camera MainCamera = null!;
+    public Camera? BackgroundCamera;
+    public float orthoSize;
+    public Image? FlashImage;
+    public Texture? LatestSharingTexture;
+
+    private float _originalOrthographicSize;
+    private Vector3 _originalPosition;
+    private bool _doScreenShot;
+    private Texture? tt;
+    private Tween _viewMove;
+    private Tween _viewSize;
+
+    /// <summary>The camera's size when the scene was created.</summary>
+    public float OriginalOrthographicSize => _originalOrthographicSize;
+
+    /// <summary>The camera's position when the scene was created.</summary>
+    public Vector3 OriginalPosition => _originalPosition;
+
+    protected override void Awake()
+    {
+        FlashImage?.GameObject.SetActive(false);
+        var camera = GetComponent<Camera>();
+        if (camera is not null)
+        {
+            _originalOrthographicSize = camera.OrthographicSize;
+            _originalPosition = Transform.Position;
+        }
+    }
+
+    /// <summary>Start-up: takes the main camera, looks at the desktop, resets the effects.</summary>
+    public void InitCameraManager()
+    {
+        MainCamera = GetComponent<Camera>() ?? throw new InvalidOperationException("CameraManager must sit on the main camera.");
+        Transform.Position = DesktopViewPosition();
+        MatrixEffect.Set("fade", 0);
+        MatrixEffect.Set("glyphSize", 1);
+        RainbowEffect.Set("strength", 1);
+        SetEffect(MatrixEffect, false);
+        SetEffect(RainbowEffect, false);
+        SetEffect(GlitchEffect1, false);
+        orthoSize = MainCamera.OrthographicSize;
+        EventManager.OnSpawnAFileEventHandler += Destroytt;
+    }
+
+    /// <summary>Back to the desktop view.</summary>
+    public void OnLevelSelect() => MoveView(DesktopViewPosition());
+
+    /// <summary>To the level view, centred on the world origin.</summary>
+    public void OnLoadGame() => MoveView(new Vector3(0, 0, -10));
+
+    /// <summary>Repeats the level-view move, finishing the running one first.</summary>
+    public void OnStartGame() => OnLoadGame();
+
+    /// <summary>Nothing happens on a win.</summary>
+    public void OnWinGame() { }
+
+    /// <summary>Nothing happens when the intro starts.</summary>
+    public void OnIntro() { }
+
+    /// <summary>Moves to <paramref name="position"/> and zooms to <paramref name="size"/> together; the sequence has the id "Zoom".</summary>
+    public Sequence ZoomTo(Vector3 position, float size, float duration)
+    {
+        Scene.Tweens.Kill(TweenIds.Zoom);
+        var zoom = Scene.Tweens.Sequence()
+            .Append(Transform.MoveTo(position, duration))
+            .Join(Scene.Tweens.To(MainCamera, c => c.OrthographicSize, (c, v) => c.OrthographicSize = v, size, duration))
+            .SetId(TweenIds.Zoom);
+        return zoom;
+    }
+
+    /// <summary>Fades the white flash in (after a second and the capture sound) and calls <paramref name="onFlashOn"/>.</summary>
+    public void PlayFlashOn(Action? onFlashOn, float time)
+    {
+        int tries = GameplayManager.Instance.TryCount;
+        if (tries == 1) AudioManager.Instance.PlayAudioId(AudioId.random_cheer_0);
+        else if (tries >= 15) AudioManager.Instance.PlayAudioId(AudioId.epic_victory);
+        var flash = Scene.Tweens.Sequence()
+            .AppendInterval(1f)
+            .AppendCallback(() => AudioManager.Instance.PlayAudioId(AudioId.win_screen_capture));
+        if (FlashImage is not null)
+        {
+            FlashImage.Color = FlashImage.Color.WithAlpha(0);
+            FlashImage.GameObject.SetActive(true);
+            flash.Append(FadeFlash(1, time).SetEase(Ease.InCubic));
+        }
+        else
+        {
+            flash.AppendInterval(time);
+        }
+        flash.SetUpdate(realTime: true).SetLink(GameObject).OnComplete(() => onFlashOn?.Invoke());
+        InputManager.HoldLockDuring(flash);
+    }
+
+    /// <summary>Fades the white flash out and calls <paramref name="onFlashOff"/>.</summary>
+    public void PlayFlashOff(Action? onFlashOff, float time)
+    {
+        if (FlashImage is null)
+        {
+            onFlashOff?.Invoke();
+            return;
+        }
+        FlashImage.Color = FlashImage.Color.WithAlpha(1);
+        FlashImage.GameObject.SetActive(true);
+        FadeFlash(0, time).SetEase(Ease.OutCubic).SetUpdate(realTime: true).OnComplete(() =>
+        {
+            FlashImage.GameObject.SetActive(false);
+            onFlashOff?.Invoke();
+        });
+    }
+
+    /// <summary>Requests a capture of the next finished frame; the photo appears in <see cref="LatestSharingTexture"/>.</summary>
+    public void CaptureScreenShot()
+    {
+        LatestSharingTexture = null;
+        if (_doScreenShot) return;
+        _doScreenShot = true;
+        Scene.StartRoutine(Capture(), this);
+    }
+
+    /// <summary>Releases the last capture.</summary>
+    public void Destroytt() => tt = null;
+
+    /// <summary>Switches the glitch effect at once.</summary>
+    public void SetGlitch1Effect(bool isShow) => SetEffect(GlitchEffect1, isShow);
+
+    /// <summary>Fades the falling-glyph effect in or out over a second.</summary>
+    public void SetMatrixEffect(bool IsShow)
+    {
+        Scene.Tweens.Kill(TweenIds.Matrix);
+        if (IsShow)
+        {
+            MatrixEffect.Set("fade", 0);
+            MatrixEffect.Set("glyphSize", 1);
+            SetEffect(MatrixEffect, true);
+            if (BackgroundCamera is not null)
+                Scene.Tweens.To(BackgroundCamera, c => c.ClearColor, (c, v) => c.ClearColor = v, new Color(0.1f, 0.1f, 0.1f), 1f);
+            TweenEffect(MatrixEffect, "fade", 1, 1f).SetId(TweenIds.Matrix);
+            TweenEffect(MatrixEffect, "glyphSize", 0.5f, 1f).SetId(TweenIds.Matrix);
+        }
+        else
+        {
+            MatrixEffect.Set("fade", 1);
+            MatrixEffect.Set("glyphSize", 0.5f);
+            TweenEffect(MatrixEffect, "fade", 0, 1f).SetId(TweenIds.Matrix);
+            TweenEffect(MatrixEffect, "glyphSize", 1, 1f).SetId(TweenIds.Matrix).OnComplete(() => SetEffect(MatrixEffect, false));
+        }
+    }
+
+    /// <summary>Fades the rainbow look in or out over a second; <paramref name="CompletedAction"/> runs when it has faded out.</summary>
+    public void SetRainbowEffect(bool IsShow, Action? CompletedAction)
+    {
+        Scene.Tweens.Kill(TweenIds.Rainbow);
+        if (IsShow)
+        {
+            RainbowEffect.Set("strength", 1);
+            SetEffect(RainbowEffect, true);
+            TweenEffect(RainbowEffect, "strength", 0.5f, 1f).SetId(TweenIds.Rainbow);
+        }
+        else
+        {
+            RainbowEffect.Set("strength", 0.5f);
+            TweenEffect(RainbowEffect, "strength", 1, 1f).SetId(TweenIds.Rainbow).OnComplete(() =>
+            {
+                SetEffect(RainbowEffect, false);
+                CompletedAction?.Invoke();
+            });
+        }
+    }
+
+    private Vector3 DesktopViewPosition() => RecycleManager.Instance.RecycleArea.Transform.Position + new Vector3(0, 0, -10);
+
+    // A new view change finishes the running one first, so its completion releases its input lock.
+    private void MoveView(Vector3 destination)
+    {
+        if (_viewMove.IsActive) _viewMove.Complete();
+        if (_viewSize.IsActive) _viewSize.Complete();
+        _viewMove = InputManager.HoldLockDuring(Transform.MoveTo(destination, ViewMoveSeconds).SetEase(Ease.InOutQuart).SetUpdate(realTime: true));
+        _viewSize = Scene.Tweens.To(MainCamera, c => c.OrthographicSize, (c, v) => c.OrthographicSize = v, orthoSize, ViewMoveSeconds)
+            .SetUpdate(realTime: true);
+    }
+
+    private Tween FadeFlash(float alpha, float time) =>
+        Scene.Tweens.To(FlashImage!, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, time);
+
+    private Tween TweenEffect(ScreenEffect effect, string parameter, float end, float duration) =>
+        Scene.Tweens.To(effect, e => e.Parameters[parameter], (e, v) => e.Set(parameter, v), end, duration).SetUpdate(realTime: true);
+
+    private void SetEffect(ScreenEffect effect, bool on)
+    {
+        if (on) Scene.Renderer.AddEffect(effect);
+        else Scene.Renderer.RemoveEffect(effect);
+    }
+
+    private IEnumerator Capture()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        _doScreenShot = false;
+        var frame = Scene.Backend.Renderer.CaptureFrame();
+        float x = MainCamera.Viewport.X;
+        int width = (int)((1 - x) * frame.Width);
+        int left = (int)(x * frame.Width);
+        var pixels = new byte[width * frame.Height * 4];
+        for (int row = 0; row < frame.Height; row++)
+            Array.Copy(frame.Pixels, (row * frame.Width + left) * 4, pixels, row * width * 4, width * 4);
+        tt = new Texture("ScreenShot", width, frame.Height, pixels);
+        yield return new WaitForSecondsRealtime(CapturePublishDelay);
+        LatestSharingTexture = tt;
+    }
+}

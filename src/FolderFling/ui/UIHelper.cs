@@ -1,0 +1,118 @@
+using System.Numerics;
+using FolderFling.Engine.Scene;
+using FolderFling.Engine.Tweening;
+using FolderFling.Engine.UI;
+
+namespace FolderFling;
+
+/// <summary>The game's reusable animations: coins flying into the money counter and rubbish flying into the black hole.</summary>
+public static class UIHelper
+{
+    /// <summary>Points of a rubbish flight.</summary>
+    public const int TrashPathPoints = 10;
+
+    /// <summary>Height of the arch a rubbish file flies along, in world units.</summary>
+    public const float TrashArchHeight = 6f;
+
+    /// <summary>Money the counter gains when the folder's coin jumps: what a won level pays.</summary>
+    public static int ItemValueOfWin => GameConstants.ItemValue.MoneyGainedAfterWinLevel;
+
+    /// <summary>Radius of a coin burst in reference pixels.</summary>
+    public const float CoinBurstRadius = 150f;
+
+    /// <summary>The arch from <paramref name="from"/> to <paramref name="to"/> (z 0): ten points, lifted 6 units at the middle.</summary>
+    public static Vector3[] trashpath(Vector3 from, Vector2 to)
+    {
+        var target = new Vector3(to, 0);
+        var points = new Vector3[TrashPathPoints];
+        for (int i = 1; i <= TrashPathPoints; i++)
+            points[i - 1] = from + (target - from) * i / TrashPathPoints + new Vector3(0, TrashArchHeight * MathF.Sin(i * MathF.PI / TrashPathPoints), 0);
+        return points;
+    }
+
+    /// <summary>A rubbish file flies along the arch into <paramref name="to"/> while shrinking to nothing.</summary>
+    public static Sequence ClearTrashTween(Transform trash, Vector2 to)
+    {
+        var tweens = trash.Scene.Tweens;
+        float wait = RandomRange(0f, 0.5f);
+        return tweens.Sequence()
+            .AppendInterval(wait)
+            .Append(trash.PathTo(trashpath(trash.Position, to), 0.5f).SetEase(Ease.InCirc))
+            .Join(trash.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.InCirc))
+            .SetLink(trash.GameObject);
+    }
+
+    /// <summary>
+    /// A coin bursts out of <paramref name="from"/>, flies into <paramref name="to"/> (where <c>add_money</c> sounds and
+    /// <paramref name="completeAction"/> runs) and fades; the coin goes back to the pool at the end.
+    /// </summary>
+    public static Sequence ShootMoneyParticle(Vector3 from, Vector3 to, Image newparticle, Action? completeAction, float time)
+    {
+        var scene = newparticle.Scene;
+        var coin = newparticle.Transform;
+        newparticle.GameObject.SetActive(true);
+        coin.Position = from;
+        coin.LocalScale = Vector3.Zero;
+        newparticle.Color = newparticle.Color.WithAlpha(0);
+        float radius = CoinBurstRadius / UIManager.Instance.CurrentCanvas.ReferencePixelsPerUnit;
+        var burst = from + RandomInSphere(radius);
+        float wait = RandomRange(MathF.Max(time - 0.5f, 0), time);
+        var shot = scene.Tweens.Sequence()
+            .AppendInterval(wait)
+            .Append(coin.MoveTo(burst, 0.25f).SetEase(Ease.OutCirc))
+            .Join(Fade(newparticle, 1, 0.25f))
+            .Join(coin.ScaleTo(1f, 0.25f))
+            .Join(coin.MoveTo(to, 0.75f).SetEase(Ease.InQuad).OnComplete(() =>
+            {
+                AudioManager.Instance.PlayAudioId(AudioId.add_money);
+                completeAction?.Invoke();
+            }))
+            .Append(coin.ScaleTo(0f, 0.25f))
+            .Join(Fade(newparticle, 0, 0.25f))
+            .SetUpdate(realTime: true)
+            .OnComplete(() => ObjectPoolManager.Instance.DestroyObject(newparticle.GameObject));
+        return shot;
+    }
+
+    /// <summary>
+    /// The folder's coin jumps up out of the folder and back while the money counter shows the 5 coins a win pays;
+    /// the counter fades again a second after the coin is hidden.
+    /// </summary>
+    public static void JumpCoinFromFolder(GameObject coin, Vector3 from)
+    {
+        var scene = coin.Scene;
+        bool auto = DebugManager.Instance.AutoInToggle;
+        if (!auto) UIManager.Instance.FadeMoneyCanvasGroup(+1);
+        AudioManager.Instance.PlayAudioId(AudioId.win_level_coin_from_folder);
+        coin.SetActive(true);
+        coin.Transform.Position = from;
+        scene.Tweens.Sequence()
+            .Append(coin.Transform.PunchPosition(new Vector3(0, 4, 0), 0.25f, vibrato: 0, elasticity: 1).SetEase(Ease.InOutQuart))
+            .AppendInterval(0.5f)
+            .AppendCallback(() => UIManager.Instance.SetMoneyText(ItemValueOfWin))
+            .AppendInterval(0.5f)
+            .SetLink(coin)
+            .OnComplete(() =>
+            {
+                coin.SetActive(false);
+                if (!auto) scene.Tweens.DelayedCall(1f, () => UIManager.Instance.FadeMoneyCanvasGroup(-1), realTime: true);
+            });
+    }
+
+    /// <summary>True when no animation is playing at all.</summary>
+    public static bool HasNoAnimation(Engine.Scene.Scene scene) => scene.Tweens.PlayingCount == 0;
+
+    private static Tween Fade(Image image, float alpha, float seconds) =>
+        image.Scene.Tweens.To(image, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, seconds);
+
+    private static float RandomRange(float min, float max) => min + (float)UiRandom.Next.NextDouble() * (max - min);
+
+    private static Vector3 RandomInSphere(float radius)
+    {
+        while (true)
+        {
+            var p = new Vector3(RandomRange(-1, 1), RandomRange(-1, 1), RandomRange(-1, 1));
+            if (p.LengthSquared() <= 1) return p * radius;
+        }
+    }
+}
