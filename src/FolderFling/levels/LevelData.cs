@@ -5,7 +5,8 @@ namespace FolderFling;
 /// </summary>
 public sealed class LevelData
 {
-    private static readonly LevelId[] PickableLevelIds = Array.FindAll(Enum.GetValues<LevelId>(), id => id != LevelId.None);
+    private const string FileNamePrefix = "file_name_";
+    private const string FolderNamePrefix = "folder_name_";
 
     /// <summary>The <see cref="LevelId"/> value of the row; the table's key.</summary>
     public int GameLevelId { get; set; }
@@ -38,6 +39,41 @@ public sealed class LevelData
     public static bool IsLevelSpecial(int levelId) =>
         (LevelId)levelId is LevelId.Doge or LevelId.Lag or LevelId.Salt or LevelId.Photobomb or LevelId.Sheep;
 
+    /// <summary>
+    /// Whether the level's file name, folder name and file picture all exist; the first missing piece is logged. A level
+    /// that is not ready never enters the layers.
+    /// </summary>
+    public static bool IsLevelReady(int levelId)
+    {
+        if (!DatabaseManager.Instance.LevelDataCache.TryGetValue(levelId, out var row)) return false;
+        var localization = LocalizationManager.Instance;
+        var log = DatabaseManager.Instance.Scene.Log;
+        if (localization.GetStringByKey(FileNamePrefix + row.FileId) is null)
+        {
+            log.Write(FileNamePrefix + row.FileId + " is not ready");
+            return false;
+        }
+        if (localization.GetStringByKey(FolderNamePrefix + row.FolderId) is null)
+        {
+            log.Write(FolderNamePrefix + row.FolderId + " is not ready");
+            return false;
+        }
+        // The picture's path is built from the member's own name, never from the cell's text.
+        bool hasSprite = Enum.TryParse<FolderFling.FileId>(row.FileId, out var file)
+            && Enum.GetName(file) == row.FileId
+            && DatabaseManager.Instance.Scene.Resources.LoadSprite(GameConstants.ResourcesPath.FileSprites + Enum.GetName(file)) is not null;
+        if (!hasSprite)
+        {
+            log.Write("FileSprites" + row.FileId + " is not ready");
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>One of the levels other than <see cref="LevelId.None"/>, uniformly.</summary>
-    public static LevelId RandomLevelId(Random random) => PickableLevelIds[random.Next(PickableLevelIds.Length)];
+    public static LevelId RandomLevelId(Random random)
+    {
+        var ids = GameConstants.ItemArray.AllLevelIds;
+        return ids[random.Next(ids.Count)];
+    }
 }
