@@ -26,13 +26,13 @@ public static class GalleryLanguagePage
     {
         var canvas = GalleryCanvas.Create(scene);
         var font = canvas.Fonts.ForLanguage(language.ToString());
-        canvas.Header($"Texts · {language} · {font?.Name ?? "no font of its own: shown in the English one"}");
+        canvas.Header($"Texts · {language} · {FontChain(font)}");
         var texts = GalleryTexts.Load(scene.Resources, language);
         font ??= canvas.Latin;
         if (texts is null)
         {
-            canvas.Label(canvas.Root, "NoTexts", 0, GalleryCanvas.HeaderHeight, GalleryCanvas.Width, GalleryCanvas.Height - GalleryCanvas.HeaderHeight, $"Localization/{language}.json is not there yet.",
-                canvas.Latin, 48, TextAlignment.MiddleCenter, GalleryCanvas.Problem);
+            canvas.Label(canvas.Root, "NoTexts", 0, GalleryCanvas.HeaderHeight, GalleryCanvas.Width, GalleryCanvas.Height - GalleryCanvas.HeaderHeight,
+                $"Localization/{language}.json is not there yet.", canvas.Latin, 48, TextAlignment.MiddleCenter, GalleryCanvas.Problem);
             return;
         }
         var title = canvas.Panel(canvas.Root, "TitleCard", Margin, 120, GalleryCanvas.Width - 2 * Margin, 140, GalleryCanvas.Card);
@@ -54,13 +54,23 @@ public static class GalleryLanguagePage
         }
 
         var desktop = Column(canvas, "Desktop", 1380, 500, "Desktop");
+        // Icons lead the label: on its left, or on its right in a right-to-left script.
+        float iconX = font.RightToLeft ? 396 : 24, labelX = font.RightToLeft ? 24 : 124;
         for (int i = 0; i < GalleryTexts.DesktopKeys.Length; i++)
         {
             var (key, icon) = GalleryTexts.DesktopKeys[i];
             float y = CaptionHeight + i * 98;
-            canvas.Picture(desktop, key + "Icon", 24, y + 7, 80, 80, "Sprites/UI/" + icon);
-            canvas.LocalizedLabel(desktop, key, 124, y, 352, 94, texts.Get(key), font, 40, TextAlignment.MiddleLeft);
+            canvas.Picture(desktop, key + "Icon", iconX, y + 7, 80, 80, "Sprites/UI/" + icon);
+            canvas.LocalizedLabel(desktop, key, labelX, y, 352, 94, texts.Get(key), font, 40, TextAlignment.MiddleLeft);
         }
+    }
+
+    private static string FontChain(FontAsset? font)
+    {
+        if (font is null) return "no font of its own: shown in the English one";
+        var names = new List<string>();
+        for (var f = font; f is not null; f = f.Fallback) names.Add(f.Name);
+        return string.Join(" + ", names);
     }
 
     private static RectTransform Column(GalleryCanvas canvas, string name, float x, float width, string caption)
