@@ -7,7 +7,7 @@ namespace FolderFling;
 public static class FileCollisionTemplate
 {
     /// <summary>Drawn over the hand and the file.</summary>
-    public const int SortingOrder = 40;
+    public const int SortingOrder = 45;
 
     /// <summary>Builds the particle system, idle until played.</summary>
     public static ParticleSystem Build(Scene scene) => scene.Build(() =>

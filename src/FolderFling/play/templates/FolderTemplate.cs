@@ -9,16 +9,16 @@ namespace FolderFling;
 /// The folder built in code. Its origin is the middle of the pocket's mouth: the pocket (a trigger 1.6 wide and 0.6 deep)
 /// lies directly below it between two thin rims that reach 0.3 above it, over a floor; the hand was tuned against exactly
 /// these proportions. The pictures are drawn at <see cref="ArtScale"/> so that the front flap covers the pocket. Sorting:
-/// shadow and back behind the files (order 0), the front flap, label and effects over them.
+/// shadow and back behind the files, the front flap, label and effects over them (files are drawn at 40).
 /// </summary>
 public static class FolderTemplate
 {
     public const float ArtScale = 0.62f;
     public const int ShadowOrder = -11;
     public const int BackOrder = -10;
-    public const int FrontOrder = 10;
-    public const int LabelOrder = 11;
-    public const int EffectsOrder = 12;
+    public const int FrontOrder = 50;
+    public const int LabelOrder = 51;
+    public const int EffectsOrder = 52;
 
     public static readonly Vector2 PocketSize = new(1.6f, 0.6f);
     public static readonly Vector2 RimSize = new(0.12f, 0.9f);
