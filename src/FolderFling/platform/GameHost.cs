@@ -2,6 +2,7 @@ using FolderFling.Engine.Assets;
 using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Hosting;
 using FolderFling.Engine.Scene;
+using FolderFling.Engine.Storage;
 
 namespace FolderFling.Platform;
 
@@ -14,6 +15,7 @@ public sealed class GameHost : IDisposable
     private readonly CommandLineOptions _options;
     private readonly IBackend _backend;
     private readonly DebugLog _log;
+    private SaveStore? _store;
 
     /// <summary>Prepares a run with the given options (no window opens before <see cref="Run"/>).</summary>
     public GameHost(CommandLineOptions options, IBackend? backend = null)
@@ -23,6 +25,7 @@ public sealed class GameHost : IDisposable
         Directory.CreateDirectory(DataPath);
         _log = new DebugLog(Path.Combine(DataPath, "debug.log"));
         _backend = backend ?? BackendFactory.Create(options, DataPath);
+        if (options.AutoplayLevels is not null) _backend = new BotBackend(_backend);
         Scene = new Scene(_backend, new ResourceLibrary(DataFolders.Resources, _log), _log);
         Loop = new EngineLoop(Scene);
     }
@@ -44,7 +47,8 @@ public sealed class GameHost : IDisposable
     {
         LoadedScene.Current = Scene;
         if (_options.Gallery is { } page) GalleryScene.Build(Scene, page);
-        else ShowcaseScene.Build(Scene);
+        else if (_options.Showcase) ShowcaseScene.Build(Scene);
+        else BuildGame();
         while (!_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
         {
             Loop.RunFrame(_backend.WaitForNextFrame());
@@ -58,8 +62,21 @@ public sealed class GameHost : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        _store?.Dispose();
         _backend.Dispose();
         _log.Dispose();
+    }
+
+    private void BuildGame()
+    {
+        _store = new SaveStore(Path.Combine(DataPath, "save.db"), _log);
+        Loop.FocusChanged += focus => ApplicationManager.Instance.OnApplicationFocus(focus);
+        if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
+        {
+            var player = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
+            player.Begin(bot.BotInput, levels, _options.Seed, Console.Out);
+        }
+        SceneLayout.Build(Scene, _store);
     }
 
     private void WriteScreenshot(string path)
