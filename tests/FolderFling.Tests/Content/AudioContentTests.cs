@@ -5,8 +5,7 @@ namespace FolderFling.Tests.Content;
 
 public class AudioContentTests
 {
-    // Quieter than this over the whole clip is as good as silent in play.
-    private const double SilenceFloorDecibels = -45;
+    private const double SilenceFloorDecibels = ContentCheck.SilenceFloorDecibels;
     private const double EffectLimitSeconds = 3;
     private const double LongSoundLimitSeconds = 10;
 

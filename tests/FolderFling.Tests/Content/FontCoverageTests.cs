@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using FolderFling.Engine.Text;
 
@@ -46,9 +45,7 @@ public class FontCoverageTests
             var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file))!;
             foreach (var (key, text) in texts)
             {
-                var missing = TextPreparation.ForDisplay(text, rightToLeft).EnumerateRunes()
-                    .Where(r => !Rune.IsWhiteSpace(r) && !fonts.Any(font => font.Contains(r.Value)))
-                    .Distinct()
+                var missing = ContentCheck.UndrawableCharacters(text, rightToLeft, fonts)
                     .Select(r => $"U+{r.Value:X4} '{r}'")
                     .ToList();
                 if (missing.Count > 0)
