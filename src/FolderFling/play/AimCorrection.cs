@@ -15,6 +15,8 @@ public static class AimCorrection
     public const float SpeedCapSquared = 280f;
     public const float SpeedCapSquaredPerLevel = 5f;
 
+    private const float RoundingTolerance = 1e-6f;
+
     /// <summary>Sine ease-out from <paramref name="a"/> to <paramref name="b"/> at <paramref name="x"/>.</summary>
     public static float EaseOutSine(float a, float b, float x) => a + (b - a) * MathF.Sin(x * MathF.PI / 2f);
 
@@ -30,7 +32,9 @@ public static class AimCorrection
         float dy = to.Y - from.Y;
         float cos = MathF.Cos(angle);
         float denominator = dx * MathF.Sin(2f * angle) - 2f * dy * cos * cos;
-        if (denominator == 0f || !float.IsFinite(denominator)) return Vector2.Zero;
+        // Compared with the size of its terms: two equal terms that cancel leave a rounding remainder, not a real answer.
+        float scale = MathF.Abs(dx) + 2f * MathF.Abs(dy);
+        if (!float.IsFinite(denominator) || MathF.Abs(denominator) <= RoundingTolerance * scale) return Vector2.Zero;
         float speed = MathF.Sqrt(MathF.Abs(gravity * dx * dx / denominator));
         var velocity = new Vector2(speed * cos, speed * MathF.Sin(angle));
         return float.IsFinite(velocity.X) && float.IsFinite(velocity.Y) ? velocity : Vector2.Zero;
