@@ -24,7 +24,16 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.CheckContent) return ContentCheck.Run(DataFolders.Resources, Console.Out);
         using var host = new GameHost(options);
-        return host.Run();
+        try
+        {
+            return host.Run();
+        }
+        catch (ArgumentException e) when (options.Gallery is not null)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
     }
 }

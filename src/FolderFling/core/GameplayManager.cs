@@ -243,6 +243,11 @@ public sealed class GameplayManager : Manager<GameplayManager>
     {
         Scene.Log.Write("OnLevelSelect");
         if (currentGameState != GameState.LevelSelect) AudioManager.Instance.PlayAudioId(AudioId.transit_from_game_to_menu);
+        if (currentGameState is GameState.GameLoading or GameState.GameStart && (LevelId)CurrentLevelData.GameLevelId == LevelId.Sheep)
+        {
+            // The sheep can be neither won nor skipped: leaving it lets the next pick move on instead of resuming it.
+            DataManager.Instance.CurrentPresistentData.CurrentLevelId = PresistentData.NoLevel;
+        }
         currentGameState = GameState.LevelSelect;
         SpawnManager.Instance.OnLevelSelect();
         FolderManager.Instance.OnLevelSelect();
@@ -322,9 +327,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
     {
         var level = (LevelId)DatabaseManager.Instance.PickARandomLevel();
         Scene.Log.Write("PickARandomLevel " + level);
-        var data = DataManager.Instance.CurrentPresistentData;
-        data.CurrentLevelId = (int)level;
-        data.SaveCurrentLevel();
+        DataManager.Instance.CurrentPresistentData.CurrentLevelId = (int)level;
         return level;
     }
 

@@ -51,11 +51,23 @@ public static class UILayout
         ui.HoldText = Hint(scene, "HoldText", level.Transform, font);
         ui.ReleaseText = Hint(scene, "ReleaseText", level.Transform, font);
 
-        var coin = UiObject(scene, "CoinParticle", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
-        coin.AddComponent<Image>().Sprite = scene.Resources.LoadSprite("Sprites/UI/Coin");
+        scene.Prefabs.Register(UIManager.CoinParticlePath, BuildCoin);
+        var coin = BuildCoin(scene);
+        coin.Transform.SetParent(root.Transform, worldPositionStays: false);
         coin.SetActive(false);
         ui.CoinParticle = coin.GetComponent<Image>();
         return ui;
+    }
+
+    // A flying coin: the pool makes its copies from this template.
+    private static GameObject BuildCoin(Scene scene)
+    {
+        var coin = scene.CreateObject<RectTransform>("CoinParticle");
+        ((RectTransform)coin.Transform).SizeDelta = new Vector2(80, 80);
+        var image = coin.AddComponent<Image>();
+        image.Sprite = scene.Resources.LoadSprite("Sprites/UI/Coin");
+        image.RaycastTarget = false;
+        return coin;
     }
 
     /// <summary>A full-screen white image for the capture flash, drawn over everything (hidden at rest).</summary>

@@ -16,6 +16,9 @@ public sealed class UIManager : Manager<UIManager>
     /// <summary>How far a layer out of use rests from the screen, in canvas units.</summary>
     public const float LayerParkDistance = 3000f;
 
+    /// <summary>Where the flying coin's template is registered.</summary>
+    public const string CoinParticlePath = "Prefab/CoinParticle";
+
     /// <summary>Length of a layer slide and of the counter fades.</summary>
     public const float SlideSeconds = 1f;
 
@@ -288,8 +291,9 @@ public sealed class UIManager : Manager<UIManager>
     /// <summary>A coin from the pool, under the coin template's parent.</summary>
     public Image NewCoin()
     {
-        var template = CoinParticle ?? throw new InvalidOperationException("The layout gives the UI manager no coin template.");
-        var coin = ObjectPoolManager.Instance.CreateObject(template.GameObject, template.Transform.Position, template.Transform.Parent);
+        var shown = CoinParticle ?? throw new InvalidOperationException("The layout gives the UI manager no coin template.");
+        var template = PrefabTemplate.Load(Scene, CoinParticlePath) ?? throw new InvalidOperationException($"No coin template is registered at {CoinParticlePath}.");
+        var coin = ObjectPoolManager.Instance.CreateObject(template, shown.Transform.Position, shown.Transform.Parent);
         return coin.GetComponent<Image>()!;
     }
 
