@@ -66,32 +66,42 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
     /// <summary>The main camera's size for a screen: 5 on 16:9, larger on taller screens.</summary>
     public static float OrthographicSizeFor(int width, int height) => height / (float)width / 0.5625f * 5f;
 
-    /// <summary>The 23 steps of the start-up, in their fixed order.</summary>
+    /// <summary>The 23 steps of the start-up, in their fixed order: data before its readers, the world edges before anything is placed, the pool before the spawner, the listeners before the first level.</summary>
+    public static readonly (string Name, Action Run)[] StartUpSteps =
+    [
+        ("InitDebugManager", () => DebugManager.Instance.InitDebugManager()),
+        ("InitDataManager", () => DataManager.Instance.InitDataManager()),
+        ("InitAnalyticsManager", () => AnalyticsManager.Instance.InitAnalyticsManager()),
+        ("TrackAction(openApp)", () => AnalyticsManager.Instance.TrackAction(ActionId.openApp)),
+        ("RefreshWorldCoordinates", () => GameConstants.WorldCoordinates.RefreshWorldCoordinates()),
+        ("InitLocalizationManager", () => LocalizationManager.Instance.InitLocalizationManager()),
+        ("InitCameraManager", () => CameraManager.Instance.InitCameraManager()),
+        ("InitAchievementManager", () => AchievementManager.Instance.InitAchievementManager()),
+        ("PushNotificationManager.Init", () => PushNotificationManager.Instance.Init()),
+        ("InitDatabaseManager", () => DatabaseManager.Instance.InitDatabaseManager()),
+        ("InitAudioManager", () => AudioManager.Instance.InitAudioManager()),
+        ("InitSlowDownManager", () => SlowDownManager.Instance.InitSlowDownManager()),
+        ("InitObjectPoolManager", () => ObjectPoolManager.Instance.InitObjectPoolManager()),
+        ("InitUIManager", () => UIManager.Instance.InitUIManager()),
+        ("InitSpawnManager", () => SpawnManager.Instance.InitSpawnManager()),
+        ("InitFolderManager", () => FolderManager.Instance.InitFolderManager()),
+        ("InitIntroManager", () => IntroManager.Instance.InitIntroManager()),
+        ("InitMissionManager", () => MissionManager.Instance.InitMissionManager()),
+        ("InitScreenShotManager", () => ScreenShotManager.Instance.InitScreenShotManager()),
+        ("InitRecycleManager", () => RecycleManager.Instance.InitRecycleManager()),
+        ("InitGameplayManager", () => GameplayManager.Instance.InitGameplayManager()),
+        ("OnApplicationStart", () => UIManager.Instance.OnApplicationStart()),
+        ("startAnimation", () => ApplicationManager.Instance.startAnimation()),
+    ];
+
+    /// <summary>Runs the start-up steps in order, each noted in the log.</summary>
     public void StartUp()
     {
-        DebugManager.Instance.InitDebugManager();
-        DataManager.Instance.InitDataManager();
-        AnalyticsManager.Instance.InitAnalyticsManager();
-        AnalyticsManager.Instance.TrackAction(ActionId.openApp);
-        GameConstants.WorldCoordinates.RefreshWorldCoordinates();
-        LocalizationManager.Instance.InitLocalizationManager();
-        CameraManager.Instance.InitCameraManager();
-        AchievementManager.Instance.InitAchievementManager();
-        PushNotificationManager.Instance.Init();
-        DatabaseManager.Instance.InitDatabaseManager();
-        AudioManager.Instance.InitAudioManager();
-        SlowDownManager.Instance.InitSlowDownManager();
-        ObjectPoolManager.Instance.InitObjectPoolManager();
-        UIManager.Instance.InitUIManager();
-        SpawnManager.Instance.InitSpawnManager();
-        FolderManager.Instance.InitFolderManager();
-        IntroManager.Instance.InitIntroManager();
-        MissionManager.Instance.InitMissionManager();
-        ScreenShotManager.Instance.InitScreenShotManager();
-        RecycleManager.Instance.InitRecycleManager();
-        GameplayManager.Instance.InitGameplayManager();
-        UIManager.Instance.OnApplicationStart();
-        startAnimation();
+        for (int i = 0; i < StartUpSteps.Length; i++)
+        {
+            Scene.Log.Write(FormattableString.Invariant($"StartUp {i + 1} {StartUpSteps[i].Name}"));
+            StartUpSteps[i].Run();
+        }
     }
 
     /// <summary>The opening animation: logo out, audio tip in, then the intro or the level flow 3.5 s after start.</summary>

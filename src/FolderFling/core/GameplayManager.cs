@@ -20,8 +20,21 @@ public sealed class GameplayManager : Manager<GameplayManager>
     private BossRuntime? _currentBossRuntime;
     private bool _tutorialFingerListening;
 
-    /// <summary>Files spawned since the level was last loaded fresh or restarted.</summary>
-    public int TryCount;
+    /// <summary>Where the try count of the level in progress is kept, so quitting in the middle of a level cannot reset it.</summary>
+    public const string TryCountKey = "CurrentTryCountKey";
+
+    private int _tryCount;
+
+    /// <summary>Files spawned since the level was last loaded fresh or restarted; saved with every change.</summary>
+    public int TryCount
+    {
+        get => _tryCount;
+        set
+        {
+            _tryCount = value;
+            if (DataManager.HasInstance && DataManager.Instance.Store is { } store) store.Save(TryCountKey, value);
+        }
+    }
 
     /// <summary>Engine time in whole seconds at which play started.</summary>
     public int StartNewGameTime;
@@ -146,6 +159,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
         else if (data.CurrentLevelId != -1 && DatabaseManager.Instance.LevelDataCache.ContainsKey(data.CurrentLevelId))
         {
             level = (LevelId)data.CurrentLevelId;
+            TryCount = DataManager.Instance.Store.Load(TryCountKey, TryCount);
         }
         else
         {
