@@ -41,6 +41,9 @@ public sealed class JamTests : IDisposable
         _game.Step();
         Assert.Equal(0f, _file.HaveJamCountDown);
 
+        _game.Advance(2.5f); // the rounded picture rocks over onto a flatter side first
+        Assert.True(_file.Rigidbody2D.Velocity.Length() < FileRuntime.MotionlessSpeed);
+        _file.HaveJamCountDown = 0f;
         _game.Advance(2.9f);
         Assert.True(_file.Collider2D!.Enabled, "popped before three still seconds");
         _game.Advance(0.2f);

@@ -14,41 +14,41 @@ public sealed record ArmDesign
     public float ShoulderMass { get; init; } = 12.865f;
 
     /// <summary>The rail the shoulder slides on: its direction, travel, motor speed and force.</summary>
-    public float SliderAngle { get; init; } = 60.961f;
+    public float SliderAngle { get; init; } = 61.8149f;
     public float SliderTravel { get; init; } = 1.4396f;
-    public float SliderSpeed { get; init; } = 6.7828f;
-    public float SliderForce { get; init; } = 1597.6f;
+    public float SliderSpeed { get; init; } = 6.43486f;
+    public float SliderForce { get; init; } = 1881.33f;
 
     /// <summary>Shoulder hinge: the upper arm's angle below the horizontal at each limit, and its motor.</summary>
     public float ShoulderLowerAngle { get; init; } = -33.219f;
-    public float ShoulderUpperAngle { get; init; } = -31.219f;
-    public float ShoulderMotorSpeed { get; init; } = 179.8f;
+    public float ShoulderUpperAngle { get; init; } = -28.5227f;
+    public float ShoulderMotorSpeed { get; init; } = 148.582f;
     public float ShoulderMotorTorque { get; init; } = 78.93f;
 
-    public float UpperArmLength { get; init; } = 2.2994f;
+    public float UpperArmLength { get; init; } = 2.44523f;
     public float UpperArmMass { get; init; } = 1.6056f;
     public float LowerArmLength { get; init; } = 2.1807f;
     public float LowerArmMass { get; init; } = 1.1403f;
     public float ArmThickness { get; init; } = 0.2993f;
 
     /// <summary>Locked bends: the elbow kinks the forearm down, the wrist kinks the palm back up.</summary>
-    public float ElbowAngle { get; init; } = -20.525f;
-    public float WristAngle { get; init; } = 30.513f;
+    public float ElbowAngle { get; init; } = -22.4298f;
+    public float WristAngle { get; init; } = 38.0614f;
 
     public float PalmLength { get; init; } = 1.0999f;
     public float PalmThickness { get; init; } = 0.2388f;
     public float PalmMass { get; init; } = 0.9167f;
 
     /// <summary>The lip at the palm's end keeps the file from sliding off forwards during the shove.</summary>
-    public float LipHeight { get; init; } = 0.9612f;
+    public float LipHeight { get; init; } = 1.1056f;
     public float LipLean { get; init; } = 19.34f;
     public float LipThickness { get; init; } = 0.2f;
 
     /// <summary>Slope of the base's top, so a file dropped on the root rolls into the chute.</summary>
     public float BaseSlope { get; init; } = 45f;
 
-    public float Friction { get; init; } = 0.5161f;
-    public float LinearDamping { get; init; } = 1.3107f;
+    public float Friction { get; init; } = 0.461775f;
+    public float LinearDamping { get; init; } = 1.34468f;
     public float AngularDamping { get; init; } = 0.0426f;
 
     /// <summary>Looks: the sleeve's colour (placeholder and trail), the skin's colour, and how thick the sleeve is drawn.</summary>

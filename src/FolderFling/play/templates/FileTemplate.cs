@@ -16,8 +16,8 @@ public static class FileTemplate
     public const string FileTag = "File";
 
     public const float Mass = 1.13f;
-    public const float Friction = 0.51f;
-    public const float AngularDamping = 0.05f;
+    public const float Friction = 0.486823f;
+    public const float AngularDamping = 1.21119f;
 
     /// <summary>Drawn above the hand and below the folder's front flap.</summary>
     public const int SortingOrder = 40;
