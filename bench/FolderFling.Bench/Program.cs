@@ -1,68 +1,7 @@
-using System.Diagnostics;
-using System.Numerics;
-using FolderFling.Engine.Assets;
-using FolderFling.Engine.Diagnostics;
-using FolderFling.Engine.Hosting;
-using FolderFling.Engine.Physics;
-using FolderFling.Engine.Rendering;
-using FolderFling.Engine.Scene;
-using FolderFling.Engine.Tweening;
+using FolderFling.Bench;
 
-// Headless engine benchmark: 200 sprites, 50 bodies in contact and 100 running tweens.
-// Prints frames per second and bytes allocated per frame once warm.
-const int Warmup = 600, Measured = 3000;
-
-using var log = new DebugLog();
-var backend = new HeadlessBackend(1280, 720);
-var scene = new Scene(backend, new ResourceLibrary(AppContext.BaseDirectory, log), log);
-var loop = new EngineLoop(scene);
-var texture = Texture.Blank("Box", 64, 64);
-Array.Fill(texture.Pixels, (byte)255);
-var sprite = new Sprite(texture);
-
-scene.Build(() =>
-{
-    var camera = scene.CreateObject("Camera").AddComponent<Camera>();
-    camera.IsMain = true;
-    camera.OrthographicSize = 5;
-    camera.Transform.Position = new Vector3(0, 0, -10);
-
-    var ground = scene.CreateObject("Ground");
-    ground.Transform.Position = new Vector3(0, -4.5f, 0);
-    ground.AddComponent<BoxCollider2D>().Size = new Vector2(18, 0.5f);
-
-    for (int i = 0; i < 200; i++)
-    {
-        var obj = scene.CreateObject("Sprite" + i);
-        obj.Transform.Position = new Vector3(-8 + i % 20 * 0.8f, -3 + i / 20 * 0.7f, 0);
-        obj.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        obj.AddComponent<SpriteRenderer>().Sprite = sprite;
-        obj.GetComponent<SpriteRenderer>()!.SortingOrder = i % 7;
-        if (i < 50)
-        {
-            obj.AddComponent<Rigidbody2D>();
-            obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 0.3f);
-        }
-        else if (i < 150)
-        {
-            obj.Transform.MoveYTo(obj.Transform.Position.Y + 0.5f, 1f).SetLoops(-1, LoopType.Yoyo);
-        }
-    }
-    return 0;
-});
-
-for (int i = 0; i < Warmup; i++) loop.RunFrame(backend.WaitForNextFrame());
-
-long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-int gcBefore = GC.CollectionCount(0);
-var watch = Stopwatch.StartNew();
-for (int i = 0; i < Measured; i++) loop.RunFrame(backend.WaitForNextFrame());
-watch.Stop();
-long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-Console.WriteLine(FormattableString.Invariant($"frames measured        {Measured} (after {Warmup} warm-up frames)"));
-Console.WriteLine(FormattableString.Invariant($"playing tweens         {scene.Tweens.PlayingCount}"));
-Console.WriteLine(FormattableString.Invariant($"frames per second      {Measured / watch.Elapsed.TotalSeconds:0}"));
-Console.WriteLine(FormattableString.Invariant($"milliseconds per frame {watch.Elapsed.TotalMilliseconds / Measured:0.000}"));
-Console.WriteLine(FormattableString.Invariant($"bytes allocated/frame  {allocated / (double)Measured:0.0}"));
-Console.WriteLine(FormattableString.Invariant($"gen-0 collections      {GC.CollectionCount(0) - gcBefore}"));
+// dotnet run -c Release --project bench/FolderFling.Bench [engine|game]
+string which = args.Length > 0 ? args[0] : "all";
+if (which is "engine" or "all") EngineBenchmark.Run(warmup: 600, measured: 3000);
+if (which is "all") Console.WriteLine();
+if (which is "game" or "all") GameBenchmark.Run(warmup: 1200, measured: 6000);

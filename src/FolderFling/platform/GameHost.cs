@@ -42,13 +42,13 @@ public sealed class GameHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>Where the bot writes its one line per level.</summary>
+    public TextWriter Output { get; init; } = Console.Out;
+
     /// <summary>Builds the first scene and runs frames; returns the exit code.</summary>
     public int Run()
     {
-        LoadedScene.Current = Scene;
-        if (_options.Gallery is { } page) GalleryScene.Build(Scene, page);
-        else if (_options.Showcase) ShowcaseScene.Build(Scene);
-        else BuildGame();
+        Start();
         while (!_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
         {
             Loop.RunFrame(_backend.WaitForNextFrame());
@@ -57,6 +57,15 @@ public sealed class GameHost : IDisposable
         Loop.NotifyClosing();
         if (_options.ScreenshotPath is { } path) WriteScreenshot(path);
         return 0;
+    }
+
+    /// <summary>Builds the first scene the options ask for: a gallery page, the showcase, or the game.</summary>
+    public void Start()
+    {
+        LoadedScene.Current = Scene;
+        if (_options.Gallery is { } page) GalleryScene.Build(Scene, page);
+        else if (_options.Showcase) ShowcaseScene.Build(Scene);
+        else BuildGame();
     }
 
     /// <inheritdoc />
@@ -74,7 +83,7 @@ public sealed class GameHost : IDisposable
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
         {
             var player = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
-            player.Begin(bot.BotInput, levels, _options.Seed, Console.Out);
+            player.Begin(bot.BotInput, levels, _options.Seed, Output);
         }
         SceneLayout.Build(Scene, _store);
     }

@@ -25,6 +25,7 @@ public sealed class UIManager : Manager<UIManager>
     private Canvas? _currentCanvas;
     private int _backgroundLock;
     private Tween _moneyFade;
+    private long _shownMinute = -1;
 
     public GameObject? GameplayUI;
     public Button? BackToLevelSelectButton;
@@ -112,7 +113,11 @@ public sealed class UIManager : Manager<UIManager>
     public void SetTimeText()
     {
         if (TimeText is null) return;
-        TimeText.Value = Scene.Device.LocalNow.ToString(Scene.Device.ShortTimePattern, CultureInfo.InvariantCulture);
+        var now = Scene.Device.LocalNow;
+        long minute = now.Ticks / TimeSpan.TicksPerMinute;
+        if (minute == _shownMinute) return; // the text only changes once a minute, so a frame makes no new string
+        _shownMinute = minute;
+        TimeText.Value = now.ToString(Scene.Device.ShortTimePattern, CultureInfo.InvariantCulture);
     }
 
     /// <summary>Battery bars: above 0.05, above 0.1, and at least 0.75; none when the level is unknown.</summary>
