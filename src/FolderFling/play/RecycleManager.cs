@@ -23,11 +23,14 @@ public sealed class RecycleManager : Manager<RecycleManager>
         if (right.X > left.X) RecycleAreaTemplate.FitWalls(RecycleArea, (right.X - left.X) / 2f);
     }
 
-    /// <summary>Lets <paramref name="fileRuntime"/> fall into the area from above, at rest.</summary>
+    /// <summary>Lets <paramref name="fileRuntime"/> fall into the area from above, starting at rest.</summary>
     public void OnDumpAFile(FileRuntime fileRuntime)
     {
         fileRuntime.Transform.Position = RecycleArea.Transform.Position + DropOffset;
         var body = fileRuntime.GetComponent<Rigidbody2D>();
-        if (body is not null) body.Velocity = Vector2.Zero;
+        if (body is null) return;
+        // A file rebuilt at start-up comes fresh from its template, whose body waits kinematic for the cursor.
+        body.BodyType = RigidbodyType2D.Dynamic;
+        body.Velocity = Vector2.Zero;
     }
 }

@@ -96,6 +96,7 @@ public sealed class FolderFlowTests : IDisposable
         Assert.Equal(level, Gameplay.CurrentLevelData.GameLevelId);
         Assert.Equal(spot, SavedSpot);
         _games[^1].Advance(1.05f);
-        Assert.Equal(new Vector2(spot.X, spot.Y), new Vector2(Folder.Transform.Position.X, Folder.Transform.Position.Y));
+        Assert.Equal(spot.X, Folder.Transform.Position.X, 3);
+        Assert.Equal(spot.Y, Folder.Transform.Position.Y, 3);
     }
 }

@@ -119,5 +119,33 @@ public sealed class RubbishPileTests : IDisposable
         Assert.Equal(files.Take(rebuilt), _scene.Saved.DumpedFiles.Select(id => Enum.GetName(id)));
         Assert.All(pile, piece => Assert.Equal(FileRuntime.FileState.Rubbish, piece.CurrentItemState));
         Assert.Equal(files.Take(rebuilt), pile.Select(piece => piece.SpriteRenderer!.Sprite!.Name.Split('/')[^1]));
+        _scene.Game.Advance(3f);
+        Assert.All(pile, piece => Assert.InRange(piece.Transform.Position.Y - DesktopBottom(), -0.5f, 7f));
     }
+
+    [Fact]
+    public void TheRubbishSettlesAlongTheBottomOfTheDesktopView()
+    {
+        _scene.CompleteLevels(1);
+        _scene.PlayLevel(LevelId.ElectricityBill);
+        for (int i = 0; i < 10; i++)
+        {
+            _scene.MissAThrow();
+            _scene.Game.Advance(0.3f);
+        }
+        _scene.Game.Advance(4f);
+
+        float halfWidth = GameConstants.WorldCoordinates.RightVisableBoundryPosition.X;
+        var centre = _scene.Recycle.RecycleArea.Transform.Position;
+        Assert.All(_scene.Gameplay.DumpedFiles, piece =>
+        {
+            var p = piece.Transform.Position;
+            Assert.InRange(p.X - centre.X, -halfWidth, halfWidth);
+            Assert.InRange(p.Y - DesktopBottom(), 0f, 5f);
+        });
+    }
+
+    // The desktop view is centred on the recycle area and as tall as the level view.
+    private float DesktopBottom() =>
+        _scene.Recycle.RecycleArea.Transform.Position.Y + GameConstants.WorldCoordinates.BottomVisableBoundryPosition.Y;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FolderFling.Engine.Hosting;
+using FolderFling.Engine.Physics;
 using FolderFling.Engine.Rendering;
 
 namespace FolderFling.Tests.Play;
@@ -89,12 +90,14 @@ internal sealed class ThrowPlayScene : IDisposable
         Saved.SaveCompletedLevelIds();
     }
 
-    /// <summary>Spawns a file, throws it (as the press does) and lets it fall below the screen, where the spawner picks it up.</summary>
+    /// <summary>Spawns a file, lets it go (as the press does) and puts it below the screen, where the spawner picks it up.</summary>
     public FileRuntime MissAThrow()
     {
         Spawner.UpdateSpawnManager();
         var file = Spawner.CurrentFile!;
+        Game.Scene.Tweens.Kill(TweenIds.DropFileSequence);
         file.CurrentItemState = FileRuntime.FileState.Dropped;
+        file.Rigidbody2D!.BodyType = RigidbodyType2D.Dynamic;
         file.Transform.Position = new Vector3(0f, GameConstants.WorldCoordinates.BottomVisableBoundryPosition.Y - 6f, 0f);
         Spawner.UpdateSpawnManager();
         return file;
