@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common.Decomposition;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace FolderFling.Engine.Physics;
@@ -23,19 +22,30 @@ internal static class ConvexPieces
             vertices.Add(p.ToAether());
         }
         vertices.ForceCounterClockWise();
-        List<Vertices> parts = vertices.IsConvex() && vertices.Count <= 8
-            ? [vertices]
-            : Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Bayazit, discardAndFixInvalid: true, tolerance: 0.001f, skipSanityChecks: false);
-        var pieces = new List<Vector2[]>(parts.Count);
-        foreach (var part in parts)
+        if (vertices.IsConvex() && vertices.Count <= ConvexDecomposition.MaxCorners)
         {
-            if (part.Count < 3 || MathF.Abs(part.GetSignedArea()) < MinimumPieceArea) continue;
-            part.ForceCounterClockWise();
-            var piece = new Vector2[part.Count];
-            for (int i = 0; i < piece.Length; i++) piece[i] = part[i].ToNumerics();
-            pieces.Add(piece);
+            var whole = new Vector2[vertices.Count];
+            for (int i = 0; i < whole.Length; i++) whole[i] = vertices[i].ToNumerics();
+            return [whole];
         }
+        var counterClockwise = new List<Vector2>(vertices.Count);
+        foreach (var v in vertices) counterClockwise.Add(v.ToNumerics());
+        var pieces = new List<Vector2[]>();
+        foreach (var part in ConvexDecomposition.Split(counterClockwise))
+            if (part.Count >= 3 && MathF.Abs(SignedArea(part)) >= MinimumPieceArea) pieces.Add([.. part]);
         return [.. pieces];
+    }
+
+    private static float SignedArea(List<Vector2> polygon)
+    {
+        float area = 0;
+        for (int i = 0; i < polygon.Count; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Count];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        return area / 2;
     }
 
     /// <summary>Adds a convex polygon (already in body space) as a shape; a mirrored transform has turned its winding round.</summary>
