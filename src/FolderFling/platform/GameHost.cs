@@ -86,6 +86,7 @@ public sealed class GameHost : IDisposable
             player.Begin(bot.BotInput, levels, _options.Seed, Output);
         }
         SceneLayout.Build(Scene, _store);
+        if (_options.AutoplayLevels is not null) AutoPlayer.SeedGame(_options.Seed);
     }
 
     private void WriteScreenshot(string path)
