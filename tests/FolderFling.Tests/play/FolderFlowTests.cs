@@ -1,4 +1,5 @@
 using System.Numerics;
+using FolderFling.Engine.Physics;
 using FolderFling.Engine.Storage;
 
 namespace FolderFling.Tests.Play;
@@ -85,18 +86,92 @@ public sealed class FolderFlowTests : IDisposable
     }
 
     [Fact]
-    public void ARestartInTheMiddleOfALevelFindsTheSameLevelWithTheFolderWhereItWas()
+    public void ARestartInTheMiddleOfALevelFindsTheSameLevelWithTheFolderWhereItWasAndTheSameTries()
     {
         var first = StartGame();
         first.Advance(3.2f);
         int level = Gameplay.CurrentLevelData.GameLevelId;
+        int tries = Gameplay.TryCount;
+        Assert.True(tries > 0, "a file has spawned");
         var spot = SavedSpot;
 
         StartGame(first.Store);
         Assert.Equal(level, Gameplay.CurrentLevelData.GameLevelId);
+        Assert.Equal(tries, Gameplay.TryCount);
         Assert.Equal(spot, SavedSpot);
         _games[^1].Advance(1.05f);
         Assert.Equal(spot.X, Folder.Transform.Position.X, 3);
         Assert.Equal(spot.Y, Folder.Transform.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFileFallingIntoThePocketWins_WithRibbonsOnlyWhenNoRimWasTouched(bool touchedARim)
+    {
+        var game = StartPlaying(LevelId.Diaper);
+        var file = DropAboveThePocket(game);
+        if (touchedARim) EventManager.TriggerOnFileHitFolderEvent();
+
+        game.Advance(0.6f);
+
+        Assert.Equal(GameState.WinGame, Gameplay.CurrentGameState);
+        Assert.Equal(touchedARim, Folder.HaveHitNet);
+        Assert.Equal(!touchedARim, FolderManager.Instance.NothingButNetParticle.IsPlaying);
+        Assert.True(Folder.JumpStar.IsPlaying);
+        Assert.True(file.GameObject.ActiveSelf, "the file waits in the folder for the win photo");
+    }
+
+    [Fact]
+    public void AFileInThePocketOutsidePlayDoesNothing()
+    {
+        var game = StartPlaying(LevelId.Diaper);
+        var file = DropAboveThePocket(game);
+        Gameplay.CurrentGameState = GameState.EndGame;
+
+        game.Advance(0.6f);
+
+        Assert.Equal(GameState.EndGame, Gameplay.CurrentGameState);
+        Assert.Same(file, SpawnManager.Instance.CurrentFile);
+        Assert.False(FolderManager.Instance.NothingButNetParticle.IsPlaying);
+    }
+
+    [Fact]
+    public void OnTheSheepLevelEveryFileInThePocketIsRecycledAndTheNextOneComes()
+    {
+        var game = StartPlaying(LevelId.Sheep);
+        var file = DropAboveThePocket(game);
+        int tries = Gameplay.TryCount;
+
+        game.Advance(0.6f);
+
+        // The pool lends the recycled file straight out again as the next one.
+        Assert.Equal(GameState.GameStart, Gameplay.CurrentGameState);
+        Assert.Equal(tries + 1, Gameplay.TryCount);
+        Assert.Same(file, SpawnManager.Instance.CurrentFile);
+        Assert.Equal(FileRuntime.FileState.Spawned, file.CurrentItemState);
+    }
+
+    private GameTestScene StartPlaying(LevelId level)
+    {
+        var game = StartGame();
+        Gameplay.OnLoadGame(level);
+        game.Advance(3.2f);
+        Assert.Equal(GameState.GameStart, Gameplay.CurrentGameState);
+        return game;
+    }
+
+    // As a throw that ends right above the folder: the file let go, small enough to miss the rims.
+    private static FileRuntime DropAboveThePocket(GameTestScene game)
+    {
+        var file = SpawnManager.Instance.CurrentFile!;
+        game.Scene.Tweens.Kill(TweenIds.DropFileSequence);
+        game.Scene.Tweens.Kill(TweenIds.MoveLeftRight);
+        file.CurrentItemState = FileRuntime.FileState.Dropped;
+        file.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        file.Transform.Position = Folder.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        file.Rigidbody2D!.BodyType = RigidbodyType2D.Dynamic;
+        file.Collider2D!.Enabled = true;
+        return file;
     }
 }

@@ -24,6 +24,7 @@ public static class FolderTemplate
     public static readonly Vector2 RimSize = new(0.12f, 0.9f);
     public const float RimTop = 0.3f;
     public const float FloorThickness = 0.12f;
+    public const string RimTag = "Folder";
 
     private const string UiSprites = "Sprites/UI/";
     private static readonly Color FolderBlue = Color.FromHex("#3C87C8");
@@ -64,9 +65,10 @@ public static class FolderTemplate
         pocket.Offset = new Vector2(0f, -PocketSize.Y / 2f);
         folder.AllColliders.Add(pocket);
         float rimCentreY = RimTop - RimSize.Y / 2f;
-        folder.AllColliders.Add(Solid(scene, root, "LeftRim", new Vector2(-halfWidth + RimSize.X / 2f, rimCentreY), RimSize));
-        folder.AllColliders.Add(Solid(scene, root, "RightRim", new Vector2(halfWidth - RimSize.X / 2f, rimCentreY), RimSize));
-        folder.AllColliders.Add(Solid(scene, root, "Floor", new Vector2(0f, pocketBottom - FloorThickness / 2f), new Vector2(halfWidth * 2f, FloorThickness)));
+        folder.AllColliders.Add(Solid(scene, root, "LeftRim", RimTag, new Vector2(-halfWidth + RimSize.X / 2f, rimCentreY), RimSize));
+        folder.AllColliders.Add(Solid(scene, root, "RightRim", RimTag, new Vector2(halfWidth - RimSize.X / 2f, rimCentreY), RimSize));
+        // Untagged: a clean shot lands on the pocket's floor, and that landing must not count as touching a rim.
+        folder.AllColliders.Add(Solid(scene, root, "Floor", "Untagged", new Vector2(0f, pocketBottom - FloorThickness / 2f), new Vector2(halfWidth * 2f, FloorThickness)));
 
         folder.FolderNameCanvas = scene.CreateObject("FolderNameCanvas", root.Transform);
         folder.FolderNameCanvas.Transform.LocalPosition = new Vector3(0f, flapBottom - 0.35f, 0f);
@@ -109,10 +111,10 @@ public static class FolderTemplate
         return renderer;
     }
 
-    private static BoxCollider2D Solid(Scene scene, GameObject root, string name, Vector2 position, Vector2 size)
+    private static BoxCollider2D Solid(Scene scene, GameObject root, string name, string tag, Vector2 position, Vector2 size)
     {
         var obj = scene.CreateObject(name, root.Transform);
-        obj.Tag = "Folder";
+        obj.Tag = tag;
         obj.Transform.LocalPosition = new Vector3(position, 0f);
         var box = obj.AddComponent<BoxCollider2D>();
         box.Size = size;
