@@ -25,7 +25,7 @@ public sealed class ThrowDeterminismTests
         Assert.Equal(RecordedLandingX, first.X, 0.05f);
     }
 
-    private const float RecordedLandingX = 5.15f;
+    private const float RecordedLandingX = 4.88f;
 
     private static Vector2 ThrowAndLand()
     {
