@@ -90,21 +90,21 @@ public static class ShowcaseScene
         var canvasObject = scene.CreateObject<RectTransform>("Canvas");
         canvasObject.AddComponent<Canvas>();
 
-        var panel = UiObject(scene, "Panel", canvasObject.Transform, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(760, 220));
+        var panel = UiElements.Create(scene, "Panel", canvasObject.Transform, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(760, 220));
         var image = panel.AddComponent<Image>();
         image.Sprite = scene.Resources.LoadSprite("Sprites/UI/Panel");
         image.Type = ImageType.Sliced;
         image.SliceBorder = new Padding(40, 40, 40, 40);
         image.Color = new Color(1, 1, 1, 0.92f);
 
-        var title = UiObject(scene, "Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 80)).AddComponent<Text>();
+        var title = UiElements.Create(scene, "Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 80)).AddComponent<Text>();
         title.Font = fonts.ForLanguage("English");
         title.FontSize = 52;
         title.Alignment = TextAlignment.MiddleCenter;
         title.Color = Color.FromHex("#2D3A4A");
         title.Value = "FolderFling engine showcase";
 
-        var buttonObject = UiObject(scene, "Button", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 65), new Vector2(360, 90));
+        var buttonObject = UiElements.Create(scene, "Button", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 65), new Vector2(360, 90));
         var buttonImage = buttonObject.AddComponent<Image>();
         buttonImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/Button");
         buttonImage.Type = ImageType.Sliced;
@@ -112,7 +112,7 @@ public static class ShowcaseScene
         buttonImage.Color = Color.FromHex("#FFB020");
         var button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = buttonImage;
-        var label = UiObject(scene, "Label", buttonObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 80)).AddComponent<Text>();
+        var label = UiElements.Create(scene, "Label", buttonObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 80)).AddComponent<Text>();
         label.Font = fonts.ForLanguage("English");
         label.FontSize = 40;
         label.Alignment = TextAlignment.MiddleCenter;
@@ -120,16 +120,6 @@ public static class ShowcaseScene
         label.Value = "Click me";
         int clicks = 0;
         button.OnClick.AddListener(() => label.Value = FormattableString.Invariant($"Clicked {++clicks}×"));
-    }
-
-    private static GameObject UiObject(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = scene.CreateObject<RectTransform>(name, parent);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
     }
 
     /// <summary>Drives the hinge's motor only while the primary button is up, so holding it lets the arm drop.</summary>

@@ -73,7 +73,7 @@ public static class UILayout
     /// <summary>A full-screen white image for the capture flash, drawn over everything (hidden at rest).</summary>
     public static Image BuildFlash(Scene scene, Transform canvas)
     {
-        var flash = UiObject(scene, "FlashImage", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var flash = UiElements.Create(scene, "FlashImage", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         ((RectTransform)flash.Transform).StretchToParent();
         var image = flash.AddComponent<Image>();
         image.RaycastTarget = false;
@@ -90,22 +90,22 @@ public static class UILayout
 
     private static void BuildStatusBar(Scene scene, UIManager ui, Transform parent, FontAsset? font)
     {
-        var bar = UiObject(scene, "StatusBar", parent, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(1920, 60));
+        var bar = UiElements.Create(scene, "StatusBar", parent, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(1920, 60));
         var rect = (RectTransform)bar.Transform;
         rect.AnchorMin = new Vector2(0, 1);
         rect.AnchorMax = new Vector2(1, 1);
         rect.SizeDelta = new Vector2(0, 60);
         bar.AddComponent<Image>().Color = new Color(0.08f, 0.12f, 0.2f, 0.35f);
         ui.TimeText = Label(scene, "TimeText", bar.Transform, new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(200, 56), font, 36, Color.White, TextAlignment.MiddleLeft);
-        var wifi = UiObject(scene, "WifiImage", bar.Transform, new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(44, 34));
+        var wifi = UiElements.Create(scene, "WifiImage", bar.Transform, new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(44, 34));
         ui.WifiImage = wifi.AddComponent<Image>();
         ui.WifiImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/Wifi");
-        var frame = UiObject(scene, "Battery", bar.Transform, new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(52, 26));
+        var frame = UiElements.Create(scene, "Battery", bar.Transform, new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(52, 26));
         frame.AddComponent<Image>().Sprite = scene.Resources.LoadSprite("Sprites/UI/BatteryFrame");
         var bars = new Image[3];
         for (int i = 0; i < 3; i++)
         {
-            var b = UiObject(scene, "BatteryBar" + i, frame.Transform, new Vector2(0, 0.5f), new Vector2(10 + i * 14, 0), new Vector2(12, 16));
+            var b = UiElements.Create(scene, "BatteryBar" + i, frame.Transform, new Vector2(0, 0.5f), new Vector2(10 + i * 14, 0), new Vector2(12, 16));
             bars[i] = b.AddComponent<Image>();
             bars[i].Sprite = scene.Resources.LoadSprite("Sprites/UI/BatteryBar");
         }
@@ -114,7 +114,7 @@ public static class UILayout
 
     private static void BuildMoneyCounter(Scene scene, UIManager ui, Transform parent, FontAsset? font)
     {
-        var counter = UiObject(scene, "MoneyCount", parent, new Vector2(1, 1), new Vector2(-220, -130), new Vector2(330, 96));
+        var counter = UiElements.Create(scene, "MoneyCount", parent, new Vector2(1, 1), new Vector2(-220, -130), new Vector2(330, 96));
         ui.MoneyCountCanvasGroup = counter.AddComponent<CanvasGroup>();
         ui.MoneyCountCanvasGroup.BlocksRaycasts = false;
         var pill = counter.AddComponent<Image>();
@@ -122,7 +122,7 @@ public static class UILayout
         pill.Type = ImageType.Sliced;
         pill.SliceBorder = new Padding(32, 32, 32, 32);
         pill.Color = new Color(1, 1, 1, 0.9f);
-        var icon = UiObject(scene, "MoneyIcon", counter.Transform, new Vector2(0, 0.5f), new Vector2(56, 4), new Vector2(72, 72));
+        var icon = UiElements.Create(scene, "MoneyIcon", counter.Transform, new Vector2(0, 0.5f), new Vector2(56, 4), new Vector2(72, 72));
         ui.MoneyIconImage = icon.AddComponent<Image>();
         ui.MoneyIconImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/Coin");
         ui.MoneyCountText = Label(scene, "MoneyCountText", counter.Transform, new Vector2(0, 0.5f), new Vector2(205, 4), new Vector2(210, 80), font, 52, Ink, TextAlignment.MiddleLeft);
@@ -130,7 +130,7 @@ public static class UILayout
 
     private static void BuildApps(Scene scene, Transform parent, FontAsset? font)
     {
-        var grid = UiObject(scene, "Apps", parent, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1500, 300));
+        var grid = UiElements.Create(scene, "Apps", parent, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1500, 300));
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(230, 290);
         layout.Spacing = new Vector2(30, 0);
@@ -146,11 +146,11 @@ public static class UILayout
 
     private static GameObject App(Scene scene, Transform parent, AppRuntimeType type, string picture, FontAsset? font)
     {
-        var app = UiObject(scene, type.ToString(), parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 290));
+        var app = UiElements.Create(scene, type.ToString(), parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 290));
         var hit = app.AddComponent<Image>();
         hit.Color = Color.Clear;
         var button = app.AddComponent<Button>();
-        var icon = UiObject(scene, "Icon", app.Transform, new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(192, 192));
+        var icon = UiElements.Create(scene, "Icon", app.Transform, new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(192, 192));
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/" + picture);
         iconImage.RaycastTarget = false;
@@ -162,13 +162,13 @@ public static class UILayout
 
     private static Button GlyphButton(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, string glyph)
     {
-        var obj = UiObject(scene, name, parent, anchor, position, new Vector2(140, 140));
+        var obj = UiElements.Create(scene, name, parent, anchor, position, new Vector2(140, 140));
         var back = obj.AddComponent<Image>();
         back.Sprite = scene.Resources.LoadSprite("Sprites/UI/Button");
         back.Type = ImageType.Sliced;
         back.SliceBorder = new Padding(32, 32, 32, 32);
         back.Color = new Color(0.13f, 0.2f, 0.33f, 0.85f);
-        var icon = UiObject(scene, "Glyph", obj.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(96, 96));
+        var icon = UiElements.Create(scene, "Glyph", obj.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(96, 96));
         var glyphImage = icon.AddComponent<Image>();
         glyphImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/" + glyph);
         glyphImage.RaycastTarget = false;
@@ -186,7 +186,7 @@ public static class UILayout
 
     private static Text Label(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, FontAsset? font, float fontSize, Color color, TextAlignment alignment)
     {
-        var text = UiObject(scene, name, parent, anchor, position, size).AddComponent<Text>();
+        var text = UiElements.Create(scene, name, parent, anchor, position, size).AddComponent<Text>();
         text.Font = font;
         text.FontSize = fontSize;
         text.Color = color;
@@ -195,15 +195,5 @@ public static class UILayout
         text.MaxSize = fontSize;
         text.MinSize = fontSize * 0.5f;
         return text;
-    }
-
-    private static GameObject UiObject(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = scene.CreateObject<RectTransform>(name, parent);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
     }
 }
