@@ -326,6 +326,14 @@ public sealed class FileRuntime : Component
         body.AngularVelocity = 0f;
     }
 
+    /// <summary>Debug auto-aim: with the debug toggle on, a touch of the hand sends the file in a 60° shot into the shown folder.</summary>
+    public void AutoShootToFolder()
+    {
+        var folder = FolderManager.Instance.FolderRuntime;
+        if (!DebugManager.Instance.AutoInToggle || folder.HideFolder || GameplayManager.Instance.CurrentGameState != GameState.GameStart) return;
+        if (Rigidbody2D is { } body) body.Velocity = AccurateVelocityOfProjectile(MathF.PI / 3f, folder.Transform.Position + new Vector3(0f, 1f, 0f));
+    }
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         bool isCurrent = IsCurrentFile();
@@ -347,6 +355,7 @@ public sealed class FileRuntime : Component
                     EventManager.TriggerOnFileHitArmEvent();
                 }
                 PlayImpact(collision);
+                AutoShootToFolder();
                 break;
             case "Terrain":
                 if (GameplayManager.Instance.CurrentGameState == GameState.LevelSelect)

@@ -50,11 +50,11 @@ public sealed class SlowDownManager : Manager<SlowDownManager>
 
         // The zoom back is started by a callback rather than built in now: every zoom stops the running one by its id.
         _zoomIn = Scene.Tweens.Sequence()
-            .Append(camera.ZoomTo(target, baseSize / 2f, ZoomSeconds))
+            .Append(camera.ZoomTo(target, baseSize / 2f, ZoomSeconds, Ease.OutQuart))
             .Join(SlowDownPhysics())
             .AppendInterval(HoldSeconds)
             .AppendCallback(() => _zoomOut = Scene.Tweens.Sequence()
-                .Append(camera.ZoomTo(new Vector3(0f, 0f, cameraZ), baseSize, ZoomSeconds))
+                .Append(camera.ZoomTo(new Vector3(0f, 0f, cameraZ), baseSize, ZoomSeconds, Ease.OutQuart))
                 .Join(ResumePhysics()));
     }
 

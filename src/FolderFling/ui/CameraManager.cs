@@ -83,13 +83,16 @@ public sealed class CameraManager : Manager<CameraManager>
     /// <summary>Nothing happens when the intro starts.</summary>
     public void OnIntro() { }
 
-    /// <summary>Moves to <paramref name="position"/> and zooms to <paramref name="size"/> together; the sequence has the id "Zoom".</summary>
-    public Sequence ZoomTo(Vector3 position, float size, float duration)
+    /// <summary>
+    /// Moves to <paramref name="position"/> and zooms to <paramref name="size"/> together (the library's default ease
+    /// unless the caller names one); the sequence has the id "Zoom".
+    /// </summary>
+    public Sequence ZoomTo(Vector3 position, float size, float duration, Ease ease = TweenEngine.DefaultEase)
     {
         Scene.Tweens.Kill(TweenIds.Zoom);
         var zoom = Scene.Tweens.Sequence()
-            .Append(Transform.MoveTo(position, duration))
-            .Join(Scene.Tweens.To(MainCamera, c => c.OrthographicSize, (c, v) => c.OrthographicSize = v, size, duration))
+            .Append(Transform.MoveTo(position, duration).SetEase(ease))
+            .Join(Scene.Tweens.To(MainCamera, c => c.OrthographicSize, (c, v) => c.OrthographicSize = v, size, duration).SetEase(ease))
             .SetId(TweenIds.Zoom);
         return zoom;
     }
