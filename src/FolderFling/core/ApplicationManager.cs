@@ -107,7 +107,11 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
     /// <summary>The opening animation: logo out, audio tip in, then the intro or the level flow 3.5 s after start.</summary>
     public void startAnimation()
     {
-        if (AudioTipText is not null) AudioTipText.Value = LocalizationManager.Instance.GetStringByKey("best_with_audio") ?? "";
+        if (AudioTipText is not null)
+        {
+            AudioTipText.Value = LocalizationManager.Instance.GetStringByKey("best_with_audio") ?? "";
+            AudioTipText.Font = LocalizationManager.Instance.CurrentFont;
+        }
         var sequence = Scene.Tweens.Sequence().AppendInterval(0.75f);
         if (AudioTip is not null)
             sequence.Append(FadeGroup(AudioTip, 1f, 1f).OnStart(() => AudioTip.GameObject.SetActive(true)));

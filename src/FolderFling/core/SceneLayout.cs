@@ -71,11 +71,16 @@ public static class SceneLayout
             folderManager.FolderRuntime = FolderTemplate.Build(scene, folderManager);
             CursorTemplate.Build(scene);
 
-            var ui = UILayout.Build(scene, FontLibrary.Load(scene.Resources, scene.Log).ForLanguage(nameof(Language.English)));
+            var font = FontLibrary.Load(scene.Resources, scene.Log).ForLanguage(nameof(Language.English));
+            var ui = UILayout.Build(scene, font);
+            var (logo, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
 
             Manager<GameplayManager>(scene);
-            Manager<ApplicationManager>(scene);
+            scene.CreateObject(nameof(ApplicationManager)).AddComponent(new ApplicationManager
+            {
+                companyLogo = logo, AudioTip = tip, AudioTipText = tipText,
+            });
             return spawner;
         });
     }
