@@ -1,3 +1,5 @@
+using FolderFling.Engine.Rendering;
+
 namespace FolderFling;
 
 /// <summary>
@@ -46,28 +48,25 @@ public sealed class LevelData
     public static bool IsLevelReady(int levelId)
     {
         if (!DatabaseManager.Instance.LevelDataCache.TryGetValue(levelId, out var row)) return false;
-        var localization = LocalizationManager.Instance;
-        var log = DatabaseManager.Instance.Scene.Log;
-        if (localization.GetStringByKey(FileNamePrefix + row.FileId) is null)
-        {
-            log.Write(FileNamePrefix + row.FileId + " is not ready");
-            return false;
-        }
-        if (localization.GetStringByKey(FolderNamePrefix + row.FolderId) is null)
-        {
-            log.Write(FolderNamePrefix + row.FolderId + " is not ready");
-            return false;
-        }
+        var scene = DatabaseManager.Instance.Scene;
+        var missing = MissingPieceOf(row, LocalizationManager.Instance.GetStringByKey, scene.Resources.LoadSprite);
+        if (missing is null) return true;
+        scene.Log.Write(missing);
+        return false;
+    }
+
+    /// <summary>
+    /// The first piece a level lacks, in the order readiness tests them: the file's name, the folder's name, the file's
+    /// picture, as the log line that reports it. Null when the level is ready. The content check asks it per language.
+    /// </summary>
+    public static string? MissingPieceOf(LevelData row, Func<string, string?> textOf, Func<string, Sprite?> spriteOf)
+    {
+        if (textOf(FileNamePrefix + row.FileId) is null) return FileNamePrefix + row.FileId + " is not ready";
+        if (textOf(FolderNamePrefix + row.FolderId) is null) return FolderNamePrefix + row.FolderId + " is not ready";
         // The picture's path is built from the member's own name, never from the cell's text.
-        bool hasSprite = Enum.TryParse<FolderFling.FileId>(row.FileId, out var file)
-            && Enum.GetName(file) == row.FileId
-            && DatabaseManager.Instance.Scene.Resources.LoadSprite(GameConstants.ResourcesPath.FileSprites + Enum.GetName(file)) is not null;
-        if (!hasSprite)
-        {
-            log.Write("FileSprites" + row.FileId + " is not ready");
-            return false;
-        }
-        return true;
+        if (Array.IndexOf(Enum.GetNames<FolderFling.FileId>(), row.FileId) < 0 || spriteOf(GameConstants.ResourcesPath.FileSprites + row.FileId) is null)
+            return "FileSprites" + row.FileId + " is not ready";
+        return null;
     }
 
     /// <summary>One of the levels other than <see cref="LevelId.None"/>, uniformly.</summary>

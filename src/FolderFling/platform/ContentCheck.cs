@@ -47,20 +47,6 @@ public static class ContentCheck
         return problems;
     }
 
-    /// <summary>
-    /// The first piece a level lacks, in the order the level database tests them: the file's name, the folder's name,
-    /// the file's picture. Null when the level is ready.
-    /// </summary>
-    public static string? MissingPieceOf(LevelData row, Func<string, string?> textOf, Func<string, Sprite?> spriteOf)
-    {
-        if (textOf("file_name_" + row.FileId) is null) return "file_name_" + row.FileId + " is not ready";
-        if (textOf("folder_name_" + row.FolderId) is null) return "folder_name_" + row.FolderId + " is not ready";
-        // The picture's path is built from the member's own name, never from the cell as it stands.
-        if (Array.IndexOf(Enum.GetNames<FileId>(), row.FileId) < 0 || spriteOf(GameConstants.ResourcesPath.FileSprites + row.FileId) is null)
-            return "FileSprites" + row.FileId + " is not ready";
-        return null;
-    }
-
     /// <summary>Which of a text's characters none of <paramref name="fonts"/> can draw once it is prepared for display.</summary>
     public static List<Rune> UndrawableCharacters(string text, bool rightToLeft, IReadOnlyList<FontCharacterMap> fonts) =>
         TextPreparation.ForDisplay(text, rightToLeft).EnumerateRunes()
@@ -135,7 +121,7 @@ public static class ContentCheck
             }
             foreach (var row in levels.Values)
             {
-                if (MissingPieceOf(row, key => texts.Translate(language, key), resources.LoadSprite) is { } missing)
+                if (LevelData.MissingPieceOf(row, key => texts.Translate(language, key), resources.LoadSprite) is { } missing)
                     problems.Add($"level {(LevelId)row.GameLevelId} is not ready in {language}: {missing}");
             }
         }
