@@ -8,10 +8,13 @@ using FolderFling.Engine.UI;
 namespace FolderFling.Platform;
 
 /// <summary>
-/// The bot: plays levels like a player, through the same input a player has. It presses while the file sways
-/// (at a moment it picks), lets go once the file lies still on the lowered hand, taps the desktop's play icon
-/// when it is on the desktop, and leaves a level that cannot be won after <see cref="GiveUpAfterTries"/> throws.
-/// One JSON line per level goes to the output; after the last level the game quits.
+/// The bot: plays levels like a player, through the same input a player has. It presses while the file sways and
+/// lets go at moments of its own choosing: its first throw of a level waits until the file lies still on the lowered
+/// hand; after a miss it remembers where the file came down beside the folder and when it had pressed and let go, and
+/// tries again around its best throw so far, letting go earlier after a long throw and later after a short one
+/// (<see cref="ThrowLearner"/>). It never touches the file or the folder. It taps the desktop's play icon when it is on
+/// the desktop, and leaves a level that cannot be won after <see cref="GiveUpAfterTries"/> throws. One JSON line per
+/// level goes to the output; after the last level the game quits.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -20,6 +23,9 @@ public sealed class AutoPlayer : Component
 
     /// <summary>Longest the bot holds the finger down before it lets go anyway, in frames.</summary>
     public const int MaxHoldFrames = 240;
+
+    /// <summary>Shortest press the bot makes, in frames: a quick tap a player can still do.</summary>
+    public const int MinHoldFrames = 6;
 
     /// <summary>Below this speed the file counts as lying on the hand.</summary>
     public const float RestingSpeed = 0.1f;
@@ -30,8 +36,12 @@ public sealed class AutoPlayer : Component
     private int _levelsLeft;
     private int _framesInLevel;
     private int _holdFrames;
-    private int _pressAtFrame = -1;
+    private int _swayFrames;
     private int _restFrames;
+    private ThrowLearner _learner = null!;
+    private ThrowLearner.Plan _plan;
+    private FileRuntime? _thrownFile;
+    private bool _landingSeen;
     private int _tapFrames;
     private bool _levelRunning;
     private LevelId _level;
@@ -82,7 +92,9 @@ public sealed class AutoPlayer : Component
         _levelRunning = true;
         _framesInLevel = 0;
         _level = (LevelId)gameplay.CurrentLevelData.GameLevelId;
-        _pressAtFrame = -1;
+        _learner = new ThrowLearner(_random);
+        _thrownFile = null;
+        _swayFrames = 0;
     }
 
     private void FinishLevel(GameplayManager gameplay, bool won)
@@ -104,23 +116,52 @@ public sealed class AutoPlayer : Component
         }
         var file = gameplay.CurrentFile;
         if (!file.IsAlive()) return;
+        WatchLanding();
         if (_input.PrimaryDown)
         {
             _holdFrames++;
-            var body = file!.GetComponent<Rigidbody2D>();
-            bool resting = file.CurrentItemState == FileRuntime.FileState.Dropped && file.HaveHitArm && body is not null && body.Velocity.Length() < RestingSpeed;
-            _restFrames = resting ? _restFrames + 1 : 0;
-            if (_restFrames >= 3 || _holdFrames >= MaxHoldFrames) Release();
+            if (_plan.HoldFrames is { } hold ? _holdFrames >= hold : IsResting(file!) || _holdFrames >= MaxHoldFrames)
+            {
+                Release();
+                _thrownFile = file;
+                _landingSeen = false;
+                _learner.Thrown(_plan with { HoldFrames = _holdFrames });
+            }
             return;
         }
         if (file!.CurrentItemState != FileRuntime.FileState.Spawned || !file.IsMoveingLeftRight)
         {
-            _pressAtFrame = -1;
+            _swayFrames = 0;
             return;
         }
-        // A player waits a moment of their own choosing while the file sways, then presses.
-        if (_pressAtFrame < 0) _pressAtFrame = _framesInLevel + _random.Next(10, 70);
-        if (_framesInLevel >= _pressAtFrame) Press(PlayfieldPoint());
+        // The sway repeats every few seconds, so the frames waited since it began choose where the file drops from.
+        if (_swayFrames == 0) _plan = _learner.NextThrow();
+        if (_swayFrames++ >= _plan.PressDelayFrames) Press(PlayfieldPoint());
+    }
+
+    private bool IsResting(FileRuntime file)
+    {
+        var body = file.Rigidbody2D;
+        bool resting = file.CurrentItemState == FileRuntime.FileState.Dropped && file.HaveHitArm && body is not null && body.Velocity.Length() < RestingSpeed;
+        _restFrames = resting ? _restFrames + 1 : 0;
+        return _restFrames >= 3;
+    }
+
+    /// <summary>
+    /// Where the thrown file comes down past the folder's height, beside the folder: what a player sees of a miss. A file
+    /// that never gets that low before it leaves play counts where it was last seen.
+    /// </summary>
+    private void WatchLanding()
+    {
+        if (_landingSeen || _thrownFile is null) return;
+        var folder = FolderManager.Instance.FolderRuntime.Transform.Position;
+        var body = _thrownFile.Rigidbody2D;
+        var at = _thrownFile.Transform.Position;
+        bool gone = _thrownFile != GameplayManager.Instance.CurrentFile;
+        bool down = body is not null && body.Velocity.Y < 0f && at.Y < folder.Y;
+        if (!gone && !down) return;
+        _landingSeen = true;
+        _learner.Landed(at.X - folder.X);
     }
 
     private void TapPlayIcon()
@@ -164,4 +205,64 @@ public sealed class AutoPlayer : Component
     }
 
     private void Release() => _input.Release();
+
+    /// <summary>
+    /// A player's memory of one level's throws: when they pressed during the sway and how long they held, and how far
+    /// beside the folder each file came down. It aims around the best throw so far, stepping the hold shorter after a
+    /// long throw and longer after a short one, with smaller steps as it closes in; when a run of throws brings nothing
+    /// better, it tries a fresh press and hold, as a player who changes their approach.
+    /// </summary>
+    internal sealed class ThrowLearner(Random random)
+    {
+        public const int SwayFrames = 180;
+        private const int FirstStep = 24;
+        private const int MinStep = 2;
+        private const int FailuresBeforeFreshTry = 6;
+
+        /// <summary>One throw: frames waited into the sway before the press, and frames held (none: until the file lies still).</summary>
+        public readonly record struct Plan(int PressDelayFrames, int? HoldFrames);
+
+        private readonly record struct Outcome(Plan Plan, float Miss);
+
+        private Outcome? _best;
+        private Plan? _inFlight;
+        private int _step = FirstStep;
+        private int _failures;
+        private bool _thrownOnce;
+
+        public Plan NextThrow()
+        {
+            if (!_thrownOnce) return new Plan(random.Next(10, 70), null);
+            if (_best is not { } best) return new Plan(random.Next(SwayFrames), random.Next(30, 150));
+            int press = Math.Max(0, best.Plan.PressDelayFrames + random.Next(-2, 3));
+            // Long (miss > 0): let go earlier; short: later. After a failed step, try the other side of the best throw.
+            int towards = -MathF.Sign(best.Miss) * (_failures % 2 == 0 ? 1 : -1);
+            int hold = best.Plan.HoldFrames!.Value + towards * _step + random.Next(-1, 2);
+            return new Plan(press, Math.Clamp(hold, MinHoldFrames, MaxHoldFrames));
+        }
+
+        public void Thrown(Plan plan)
+        {
+            _thrownOnce = true;
+            _inFlight = plan;
+        }
+
+        /// <summary>The last throw came down <paramref name="miss"/> to the right of the folder (negative: short of it).</summary>
+        public void Landed(float miss)
+        {
+            if (_inFlight is not { } plan) return;
+            _inFlight = null;
+            if (_best is not { } best || MathF.Abs(miss) < MathF.Abs(best.Miss))
+            {
+                _best = new Outcome(plan, miss);
+                _failures = 0;
+                return;
+            }
+            _step = Math.Max(MinStep, _step / 2);
+            if (++_failures < FailuresBeforeFreshTry) return;
+            _best = null;
+            _step = FirstStep;
+            _failures = 0;
+        }
+    }
 }
