@@ -15,10 +15,15 @@ public sealed class DebugLog : IDisposable
     /// <summary>A log kept in memory only.</summary>
     public DebugLog() { }
 
+    /// <summary>Size above which the file is set aside with ".1" added to its name when a log opens, so it never grows without end.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>A log that also appends to <paramref name="filePath"/>.</summary>
     public DebugLog(string filePath)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+        var existing = new FileInfo(filePath);
+        if (existing.Exists && existing.Length > MaxFileBytes) File.Move(filePath, filePath + ".1", overwrite: true);
         _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 

@@ -1,0 +1,41 @@
+using FolderFling.Engine.Diagnostics;
+
+namespace FolderFling.Engine.Tests.Diagnostics;
+
+public sealed class DebugLogTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "ff-log-" + Guid.NewGuid().ToString("N"));
+
+    private string LogPath => Path.Combine(_folder, "debug.log");
+
+    [Fact]
+    public void LinesAreKeptInMemoryAndAppendedToTheFileAcrossRuns()
+    {
+        using (var first = new DebugLog(LogPath)) first.Write("OnLoadGame");
+        using (var second = new DebugLog(LogPath))
+        {
+            second.Write("OnStartGame ");
+            Assert.Equal(["OnStartGame "], second.Lines);
+        }
+        Assert.Equal(["OnLoadGame", "OnStartGame "], File.ReadAllLines(LogPath));
+    }
+
+    [Fact]
+    public void OnlyTheLatestLinesStayInMemoryAndALargeFileIsSetAside()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(LogPath, new string('x', (int)DebugLog.MaxFileBytes + 1));
+        using var log = new DebugLog(LogPath);
+        for (int i = 0; i < DebugLog.Capacity + 5; i++) log.Write("line " + i);
+
+        Assert.Equal(DebugLog.Capacity, log.Lines.Count);
+        Assert.Equal("line 5", log.Lines.First());
+        Assert.True(File.Exists(LogPath + ".1"));
+        Assert.True(new FileInfo(LogPath).Length < DebugLog.MaxFileBytes);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}
