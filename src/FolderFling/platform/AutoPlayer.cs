@@ -8,13 +8,13 @@ using FolderFling.Engine.UI;
 namespace FolderFling.Platform;
 
 /// <summary>
-/// The bot: plays levels like a player, through the same input a player has. It presses while the file sways and
-/// lets go at moments of its own choosing: its first throw of a level waits until the file lies still on the lowered
-/// hand; after a miss it remembers where the file came down beside the folder and when it had pressed and let go, and
-/// tries again around its best throw so far, letting go earlier after a long throw and later after a short one
-/// (<see cref="ThrowLearner"/>). It never touches the file or the folder. It taps the desktop's play icon when it is on
-/// the desktop, and leaves a level that cannot be won after <see cref="GiveUpAfterTries"/> throws. One JSON line per
-/// level goes to the output; after the last level the game quits.
+/// The bot: plays levels like a player, through the same input a player has. It presses while the file sways, lets go
+/// once the file lies still on the lowered hand, and may press again a moment later: that check pulls the hand back
+/// down in the middle of its shove, and how soon it comes sets how far the file flies (soon: short; later: longer than
+/// the full shove, whose end at the rail's stop takes some of the throw). After a miss it remembers where the file came
+/// down beside the folder and closes in on the right moment (<see cref="ThrowLearner"/>). It never touches the file or
+/// the folder. It taps the desktop's play icon when it is on the desktop, and leaves a level that cannot be won after
+/// <see cref="GiveUpAfterTries"/> throws. One JSON line per level goes to the output; after the last level the game quits.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -24,8 +24,11 @@ public sealed class AutoPlayer : Component
     /// <summary>Longest the bot holds the finger down before it lets go anyway, in frames.</summary>
     public const int MaxHoldFrames = 240;
 
-    /// <summary>Shortest press the bot makes, in frames: a quick tap a player can still do.</summary>
-    public const int MinHoldFrames = 6;
+    /// <summary>Frames after letting go by which a thrown file has left the hand.</summary>
+    public const int FramesToLeaveHand = 30;
+
+    /// <summary>How long the checking press lasts, in frames: until the file is well clear of the hand.</summary>
+    public const int CheckPressFrames = 30;
 
     /// <summary>Below this speed the file counts as lying on the hand.</summary>
     public const float RestingSpeed = 0.1f;
@@ -38,10 +41,13 @@ public sealed class AutoPlayer : Component
     private int _holdFrames;
     private int _swayFrames;
     private int _restFrames;
+    private int _framesSinceRelease;
     private ThrowLearner _learner = null!;
     private ThrowLearner.Plan _plan;
     private FileRuntime? _thrownFile;
     private bool _landingSeen;
+    private bool _holdingThrow;
+    private Vector3 _lastSeen;
     private int _tapFrames;
     private bool _levelRunning;
     private LevelId _level;
@@ -94,6 +100,7 @@ public sealed class AutoPlayer : Component
         _level = (LevelId)gameplay.CurrentLevelData.GameLevelId;
         _learner = new ThrowLearner(_random);
         _thrownFile = null;
+        _holdingThrow = false;
         _swayFrames = 0;
     }
 
@@ -117,16 +124,28 @@ public sealed class AutoPlayer : Component
         var file = gameplay.CurrentFile;
         if (!file.IsAlive()) return;
         WatchLanding();
+        if (_thrownFile is not null && !IsInFlight(_thrownFile))
+        {
+            Release(); // a new file: whatever the last throw's check still held is over
+            _thrownFile = null;
+        }
+        if (_thrownFile is not null)
+        {
+            FollowThrough();
+            return;
+        }
+        if (_input.PrimaryDown && !_holdingThrow) Release(); // still down from a tap on the desktop
         if (_input.PrimaryDown)
         {
             _holdFrames++;
-            if (_plan.HoldFrames is { } hold ? _holdFrames >= hold : IsResting(file!) || _holdFrames >= MaxHoldFrames)
-            {
-                Release();
-                _thrownFile = file;
-                _landingSeen = false;
-                _learner.Thrown(_plan with { HoldFrames = _holdFrames });
-            }
+            if (!IsResting(file!) && _holdFrames < MaxHoldFrames) return;
+            Release();
+            _holdingThrow = false;
+            _thrownFile = file;
+            _lastSeen = file!.Transform.Position;
+            _landingSeen = false;
+            _framesSinceRelease = 0;
+            _learner.Thrown(_plan);
             return;
         }
         if (file!.CurrentItemState != FileRuntime.FileState.Spawned || !file.IsMoveingLeftRight)
@@ -136,7 +155,18 @@ public sealed class AutoPlayer : Component
         }
         // The sway repeats every few seconds, so the frames waited since it began choose where the file drops from.
         if (_swayFrames == 0) _plan = _learner.NextThrow();
-        if (_swayFrames++ >= _plan.PressDelayFrames) Press(PlayfieldPoint());
+        if (_swayFrames++ < _plan.PressDelayFrames) return;
+        Press(PlayfieldPoint());
+        _holdingThrow = true;
+    }
+
+    /// <summary>After letting go: the checking press, if this throw has one, held until the file is clear of the hand.</summary>
+    private void FollowThrough()
+    {
+        int frame = _framesSinceRelease++;
+        if (_plan.CheckFrames is not { } check) return;
+        if (frame == check) Press(PlayfieldPoint());
+        else if (frame == check + CheckPressFrames) Release();
     }
 
     private bool IsResting(FileRuntime file)
@@ -148,21 +178,28 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>
-    /// Where the thrown file comes down past the folder's height, beside the folder: what a player sees of a miss. A file
-    /// that never gets that low before it leaves play counts where it was last seen.
+    /// Where the thrown file comes down past the folder's height, beside the folder: what a player sees of a miss. Only
+    /// once it has had time to leave the hand, which may lie lower than the folder. A file that never gets that low
+    /// before it leaves play counts where it was last seen.
     /// </summary>
     private void WatchLanding()
     {
         if (_landingSeen || _thrownFile is null) return;
         var folder = FolderManager.Instance.FolderRuntime.Transform.Position;
-        var body = _thrownFile.Rigidbody2D;
-        var at = _thrownFile.Transform.Position;
-        bool gone = _thrownFile != GameplayManager.Instance.CurrentFile;
-        bool down = body is not null && body.Velocity.Y < 0f && at.Y < folder.Y;
-        if (!gone && !down) return;
+        if (IsInFlight(_thrownFile))
+        {
+            var body = _thrownFile.Rigidbody2D;
+            _lastSeen = _thrownFile.Transform.Position;
+            bool down = _framesSinceRelease > FramesToLeaveHand && body is not null && body.Velocity.Y < -1f && _lastSeen.Y < folder.Y;
+            if (!down) return;
+        }
         _landingSeen = true;
-        _learner.Landed(at.X - folder.X);
+        _learner.Landed(_lastSeen.X - folder.X);
     }
+
+    // Files are pooled: the thrown one may come back as the next file, so it is in flight only while it stays dropped.
+    private static bool IsInFlight(FileRuntime file) =>
+        file == GameplayManager.Instance.CurrentFile && file.CurrentItemState == FileRuntime.FileState.Dropped;
 
     private void TapPlayIcon()
     {
@@ -207,62 +244,114 @@ public sealed class AutoPlayer : Component
     private void Release() => _input.Release();
 
     /// <summary>
-    /// A player's memory of one level's throws: when they pressed during the sway and how long they held, and how far
-    /// beside the folder each file came down. It aims around the best throw so far, stepping the hold shorter after a
-    /// long throw and longer after a short one, with smaller steps as it closes in; when a run of throws brings nothing
-    /// better, it tries a fresh press and hold, as a player who changes their approach.
+    /// A player's memory of one level's throws. The first throw is a plain one: let go once the file lies still. After
+    /// that each throw is checked, and the learner keeps the latest check that fell short and the latest that went long
+    /// and tries between them, so the landing closes in on the folder a frame at a time; a plain throw that fell short
+    /// starts it from a late check, one that went long from an early one. Which of the last few checks throws farthest
+    /// depends on where the file lay, so a run of short throws tries each of them. When that, or a run of throws, brings
+    /// no win it drops the file from another point of the sway, as a player who changes their approach. Near either end of the sway the
+    /// file lands on the hand's root or its lip and is not thrown forwards at all, so those moments are avoided.
     /// </summary>
     internal sealed class ThrowLearner(Random random)
     {
+        /// <summary>Frames of one sway: it returns to where it began after this long.</summary>
         public const int SwayFrames = 180;
-        private const int FirstStep = 24;
-        private const int MinStep = 2;
-        private const int FailuresBeforeFreshTry = 6;
 
-        /// <summary>One throw: frames waited into the sway before the press, and frames held (none: until the file lies still).</summary>
-        public readonly record struct Plan(int PressDelayFrames, int? HoldFrames);
+        /// <summary>Range of checks that set the throw's length, in frames after letting go; outside it the check is too early to throw or too late to matter.</summary>
+        public const int EarliestCheck = 5;
+        public const int LatestCheck = 14;
 
-        private readonly record struct Outcome(Plan Plan, float Miss);
+        /// <summary>From this check to the latest lie the farthest throws.</summary>
+        private const int FarthestChecks = 12;
 
-        private Outcome? _best;
+        /// <summary>First check after a plain throw that fell short, and after one that went long.</summary>
+        private const int FirstCheckAfterShort = 12;
+        private const int FirstCheckAfterLong = 9;
+        private const int SwayEndMargin = 25;
+        private const int ThrowsBeforeNewDropPoint = 8;
+
+        /// <summary>One throw: frames waited into the sway before the press, and the check's frame after letting go (none: a plain throw).</summary>
+        public readonly record struct Plan(int PressDelayFrames, int? CheckFrames);
+
         private Plan? _inFlight;
-        private int _step = FirstStep;
-        private int _failures;
-        private bool _thrownOnce;
+        private int? _pressDelay;
+        private int? _shortCheck;
+        private int? _longCheck;
+        private int _firstCheck = (EarliestCheck + LatestCheck) / 2;
+        private int _throwsFromThisPoint;
+        private readonly HashSet<int> _shortAtFarthest = [];
 
         public Plan NextThrow()
         {
-            if (!_thrownOnce) return new Plan(random.Next(10, 70), null);
-            if (_best is not { } best) return new Plan(random.Next(SwayFrames), random.Next(30, 150));
-            int press = Math.Max(0, best.Plan.PressDelayFrames + random.Next(-2, 3));
-            // Long (miss > 0): let go earlier; short: later. After a failed step, try the other side of the best throw.
-            int towards = -MathF.Sign(best.Miss) * (_failures % 2 == 0 ? 1 : -1);
-            int hold = best.Plan.HoldFrames!.Value + towards * _step + random.Next(-1, 2);
-            return new Plan(press, Math.Clamp(hold, MinHoldFrames, MaxHoldFrames));
+            if (_pressDelay is not { } delay) return new Plan(random.Next(10, 70), null);
+            int check = (_shortCheck, _longCheck) switch
+            {
+                ({ } low, { } high) when high - low > 1 => (low + high) / 2,
+                ({ } low, { } high) => random.Next(2) == 0 ? low : high,
+                ({ } low, null) when low + 2 < FarthestChecks => low + 2,
+                // The farthest throw lies at one of the last few checks, which one depends on where the file drops from.
+                ({ }, null) => FarthestCheckNotYetShort(),
+                (null, { } high) => high - 2,
+                _ => _firstCheck,
+            };
+            // A player's timing wobbles by a frame or two.
+            return new Plan(Math.Max(0, delay + random.Next(-2, 3)), Math.Clamp(check, EarliestCheck, LatestCheck));
         }
 
-        public void Thrown(Plan plan)
-        {
-            _thrownOnce = true;
-            _inFlight = plan;
-        }
+        public void Thrown(Plan plan) => _inFlight = plan;
 
         /// <summary>The last throw came down <paramref name="miss"/> to the right of the folder (negative: short of it).</summary>
         public void Landed(float miss)
         {
             if (_inFlight is not { } plan) return;
             _inFlight = null;
-            if (_best is not { } best || MathF.Abs(miss) < MathF.Abs(best.Miss))
+            bool isShort = miss < 0f;
+            if (plan.CheckFrames is not { } check)
             {
-                _best = new Outcome(plan, miss);
-                _failures = 0;
+                _pressDelay = IsNearSwayEnd(plan.PressDelayFrames) ? PressDelayAwayFromSwayEnds() : plan.PressDelayFrames;
+                _firstCheck = isShort ? FirstCheckAfterShort : FirstCheckAfterLong;
                 return;
             }
-            _step = Math.Max(MinStep, _step / 2);
-            if (++_failures < FailuresBeforeFreshTry) return;
-            _best = null;
-            _step = FirstStep;
-            _failures = 0;
+            if (isShort)
+            {
+                _shortCheck = check;
+                if (_longCheck <= check) _longCheck = null;
+            }
+            else
+            {
+                _longCheck = check;
+                if (_shortCheck >= check) _shortCheck = null;
+            }
+            // Short at each of the farthest checks: from this drop point the file does not fly that far.
+            if (isShort && _longCheck is null && check >= FarthestChecks) _shortAtFarthest.Add(check);
+            if (++_throwsFromThisPoint < ThrowsBeforeNewDropPoint && _shortAtFarthest.Count <= LatestCheck - FarthestChecks) return;
+            _throwsFromThisPoint = 0;
+            _shortAtFarthest.Clear();
+            _shortCheck = null;
+            _longCheck = null;
+            _pressDelay = PressDelayAwayFromSwayEnds();
+        }
+
+        private int FarthestCheckNotYetShort()
+        {
+            for (int check = LatestCheck; check > FarthestChecks; check--)
+                if (!_shortAtFarthest.Contains(check)) return check;
+            return FarthestChecks;
+        }
+
+        // The sway's far ends are a quarter and three quarters into it.
+        private static bool IsNearSwayEnd(int pressDelay)
+        {
+            int phase = pressDelay % SwayFrames;
+            return Math.Abs(phase - SwayFrames / 4) < SwayEndMargin || Math.Abs(phase - SwayFrames * 3 / 4) < SwayEndMargin;
+        }
+
+        private int PressDelayAwayFromSwayEnds()
+        {
+            int delay;
+            do delay = random.Next(SwayFrames);
+            while (IsNearSwayEnd(delay));
+            return delay;
         }
     }
 }

@@ -54,3 +54,67 @@ public sealed class AutoPlayTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 }
+
+/// <summary>The bot's memory of a level's throws: which moment it tries next after each miss.</summary>
+public sealed class ThrowLearnerTests
+{
+    private const int DropPointAwayFromSwayEnds = 10;
+
+    private static AutoPlayer.ThrowLearner AfterPlainThrow(float miss, int pressDelay = DropPointAwayFromSwayEnds)
+    {
+        var learner = new AutoPlayer.ThrowLearner(new Random(7));
+        learner.Thrown(new AutoPlayer.ThrowLearner.Plan(pressDelay, null));
+        learner.Landed(miss);
+        return learner;
+    }
+
+    private static AutoPlayer.ThrowLearner.Plan Miss(AutoPlayer.ThrowLearner learner, float miss)
+    {
+        var plan = learner.NextThrow();
+        learner.Thrown(plan);
+        learner.Landed(miss);
+        return plan;
+    }
+
+    [Theory]
+    [InlineData(-2f, 12)] // short: check late, which throws farther than the full shove
+    [InlineData(2f, 9)]   // long: check early
+    public void AfterAPlainMissItChecksTheNextThrowFromTheSameDropPoint(float miss, int expectedCheck)
+    {
+        var next = AfterPlainThrow(miss).NextThrow();
+
+        Assert.Equal(expectedCheck, next.CheckFrames);
+        Assert.InRange(next.PressDelayFrames, DropPointAwayFromSwayEnds - 2, DropPointAwayFromSwayEnds + 2);
+    }
+
+    [Fact]
+    public void BetweenAShortAndALongCheckItTriesTheMiddle()
+    {
+        var learner = AfterPlainThrow(-2f);
+        Assert.Equal(12, Miss(learner, 1.5f).CheckFrames); // long at 12
+        Assert.Equal(10, Miss(learner, -3f).CheckFrames);  // short at 10
+        Assert.Equal(11, learner.NextThrow().CheckFrames);
+    }
+
+    [Theory]
+    [InlineData(45)]  // right end of the sway
+    [InlineData(135)] // left end
+    public void APlainThrowFromAnEndOfTheSwayIsNotRepeated(int pressDelay)
+    {
+        var next = AfterPlainThrow(-9f, pressDelay).NextThrow();
+
+        int phase = next.PressDelayFrames % AutoPlayer.ThrowLearner.SwayFrames;
+        Assert.True(Math.Abs(phase - 45) > 20 && Math.Abs(phase - 135) > 20, $"pressed {next.PressDelayFrames} frames into the sway");
+    }
+
+    [Fact]
+    public void ShortAtEveryFarthestCheckItDropsFromAnotherPointAndStartsOver()
+    {
+        var learner = AfterPlainThrow(-2f);
+        int?[] ShortThrows() => [.. Enumerable.Range(0, 3).Select(_ => Miss(learner, -1f).CheckFrames)];
+
+        Assert.Equal([12, 14, 13], ShortThrows());
+        Assert.Equal([12, 14, 13], ShortThrows());
+    }
+}
+

@@ -6,9 +6,10 @@ namespace FolderFling.Tests.Play;
 
 /// <summary>
 /// A scripted throw of the worker's hand at fixed steps, without the aim correction: the same press and release give the
-/// same flight every time, and the file comes down where this tuning of the hand put it when it was recorded: a little short of the
-/// first levels' folder spots (x 5.5 to 6.5), where the aim correction finishes the throw. A change to
-/// the hand, the file's body or the physics stepping moves that spot, and the throw must then be tuned again.
+/// same flight every time, and the file comes down where this tuning of the hand put it when it was recorded: among the
+/// first levels' folder spots (x 5.5 to 6.5), so a new player's plain throw lands near the folder and the aim correction
+/// finishes it. A change to the hand, the file's body or the physics stepping moves that spot, and the throw must then be
+/// tuned again.
 /// </summary>
 public sealed class ThrowDeterminismTests
 {
@@ -25,7 +26,7 @@ public sealed class ThrowDeterminismTests
         Assert.Equal(RecordedLandingX, first.X, 0.05f);
     }
 
-    private const float RecordedLandingX = 4.88f;
+    private const float RecordedLandingX = 6.28f;
 
     private static Vector2 ThrowAndLand()
     {

@@ -13,10 +13,14 @@ public sealed record ArmDesign
     public float ShoulderRadius { get; init; } = 0.2981f;
     public float ShoulderMass { get; init; } = 12.865f;
 
-    /// <summary>The rail the shoulder slides on: its direction, travel, motor speed and force.</summary>
+    /// <summary>
+    /// The rail the shoulder slides on: its direction, travel, motor speed and force. The speed is set so that a plain
+    /// throw reaches the first folder spots and a throw checked by a second press at its best moment reaches the far,
+    /// high corner of the late spots.
+    /// </summary>
     public float SliderAngle { get; init; } = 61.8149f;
     public float SliderTravel { get; init; } = 1.4396f;
-    public float SliderSpeed { get; init; } = 6.43486f;
+    public float SliderSpeed { get; init; } = 7.07835f;
     public float SliderForce { get; init; } = 1881.33f;
 
     /// <summary>Shoulder hinge: the upper arm's angle below the horizontal at each limit, and its motor.</summary>

@@ -6,7 +6,7 @@ namespace FolderFling;
 /// <summary>
 /// The eleven hand templates under "Prefab/Arms/". All share the chute that throws reliably; each has its own colours
 /// and drawn size, and a feel of its own in small steps of the rail's speed and the shoulder's weight, kept inside the
-/// range where a new player's throw still lands a little short and the aim correction finishes it.
+/// range where a new player's plain throw lands near the first folder spots and the aim correction finishes it.
 /// </summary>
 public static class ArmTemplates
 {
