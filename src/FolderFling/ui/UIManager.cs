@@ -327,6 +327,8 @@ public sealed class UIManager : Manager<UIManager>
     private Tween SlideLayer(GameObject? layer, Vector2 to)
     {
         if (layer?.Transform is not RectTransform rect) return default;
+        // A new slide replaces a running one, so the older one's end can no longer switch the layer off.
+        Scene.Tweens.KillTarget(rect);
         return Scene.Tweens.To(rect, r => r.AnchoredPosition, (r, p) => r.AnchoredPosition = p, to, SlideSeconds).SetUpdate(realTime: true);
     }
 

@@ -63,9 +63,13 @@ public sealed class LevelFlowTests : IDisposable
         StartGame();
         PlayUntil(GameState.GameLoading);
         int level = Gameplay.CurrentLevelData.GameLevelId;
+        _game.Advance(0.5f);
         Gameplay.OnLevelSelect();
         _game.Advance(4);
         Assert.Equal(GameState.LevelSelect, Gameplay.CurrentGameState);
+        Assert.True(UIManager.Instance.MainMenuUI!.ActiveSelf, "the desktop stays shown after the earlier slide-out would have ended");
+        Assert.False(UIManager.Instance.GameplayUI!.ActiveSelf);
+        Assert.Equal(0, InputManager.InputLock);
 
         Gameplay.OnLoadGame(LevelId.None);
         PlayUntil(GameState.GameStart);
