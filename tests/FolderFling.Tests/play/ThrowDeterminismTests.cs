@@ -26,9 +26,22 @@ public sealed class ThrowDeterminismTests
         Assert.Equal(RecordedLandingX, first.X, 0.05f);
     }
 
-    private const float RecordedLandingX = 6.28f;
+    private const float RecordedLandingX = 6.51f;
 
-    private static Vector2 ThrowAndLand()
+    /// <summary>
+    /// A file dropped at either end of the sway, held until it has long settled: it must end up in the cup and fly
+    /// towards the folder, not topple off behind the shoulder or slip over the lip before the release.
+    /// </summary>
+    [Theory]
+    [InlineData(-FileRuntime.SwayDistance)]
+    [InlineData(FileRuntime.SwayDistance)]
+    public void AFileDroppedAtAnEndOfTheSwayIsThrownTowardsTheFolder(float swayOffset)
+    {
+        var landing = ThrowAndLand(swayOffset, releaseFrame: 180);
+        Assert.InRange(landing.X, 3f, 9f);
+    }
+
+    private static Vector2 ThrowAndLand(float swayOffset = 0f, int releaseFrame = ReleaseFrame)
     {
         using var game = new GameTestScene();
         var camera = game.Scene.CreateObject("Camera").AddComponent<FolderFling.Engine.Rendering.Camera>();
@@ -45,7 +58,7 @@ public sealed class ThrowDeterminismTests
         var root = arms.CurrentArmRuntime!.Transform.Position;
         var file = game.Scene.CreateObject("File");
         file.Tag = FileTemplate.FileTag;
-        file.Transform.Position = root + FileRuntime.SwayOffsetFromHand;
+        file.Transform.Position = root + FileRuntime.SwayOffsetFromHand + new Vector3(swayOffset, 0f, 0f);
         var body = file.AddComponent<Rigidbody2D>();
         var outline = file.AddComponent<PolygonCollider2D>();
         outline.Sprite = game.Scene.Resources.LoadSprite(GameConstants.ResourcesPath.FileSprites + FileId.Diaper);
@@ -57,10 +70,10 @@ public sealed class ThrowDeterminismTests
         var previous = file.Transform.Position;
         for (int frame = 0; frame < 600; frame++)
         {
-            input.PrimaryDown = frame >= PressFrame && frame < ReleaseFrame;
+            input.PrimaryDown = frame >= PressFrame && frame < releaseFrame;
             game.Step();
             var p = file.Transform.Position;
-            if (frame > ReleaseFrame && previous.Y >= LandingHeight && p.Y < LandingHeight && body.Velocity.Y < 0f)
+            if (frame > releaseFrame && previous.Y >= LandingHeight && p.Y < LandingHeight && body.Velocity.Y < 0f)
             {
                 float t = (previous.Y - LandingHeight) / (previous.Y - p.Y);
                 return new Vector2(previous.X + (p.X - previous.X) * t, frame);

@@ -119,7 +119,24 @@ public static class ArmBuilder
         collider.Friction = design.Friction;
         var name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"ArmBase{design.BaseSlope:0.#}");
         Picture(baseObject, PlaceholderSprites.ConvexPolygon(name, wedge), Vector2.Zero, 0f, Vector2.One, BaseColor, BaseOrder);
+        AddBackStop(baseObject, design, wedge[^1]);
         return body;
+    }
+
+    /// <summary>
+    /// A steep board rising behind the wedge from its top corner: a file dropped right over the shoulder would otherwise
+    /// balance on the shoulder and topple off backwards; the board tips it forwards into the chute.
+    /// </summary>
+    private static void AddBackStop(GameObject baseObject, ArmDesign design, Vector2 wedgeTop)
+    {
+        var foot = new Vector2(wedgeTop.X, -0.7f);
+        var back = wedgeTop.X - design.BackStopDepth;
+        Vector2[] board = [new(back, foot.Y), foot, wedgeTop, new(back, wedgeTop.Y + design.BackStopHeight)];
+        var collider = baseObject.AddComponent<PolygonCollider2D>();
+        collider.SetPath(board);
+        collider.Friction = design.Friction;
+        var name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"ArmBackStop{design.BackStopDepth:0.##}:{design.BackStopHeight:0.##}");
+        Picture(baseObject, PlaceholderSprites.ConvexPolygon(name, board), Vector2.Zero, 0f, Vector2.One, BaseColor, BaseOrder);
     }
 
     private static Rigidbody2D Part(GameObject root, string name, Vector2 position, float rotation, float mass, ArmDesign design)

@@ -16,11 +16,11 @@ public sealed record ArmDesign
     /// <summary>
     /// The rail the shoulder slides on: its direction, travel, motor speed and force. The speed is set so that a plain
     /// throw reaches the first folder spots and a throw checked by a second press at its best moment reaches the far,
-    /// high corner of the late spots.
+    /// high corner of the late spots; the tall lip holds the file a little longer, which the speed makes up for.
     /// </summary>
     public float SliderAngle { get; init; } = 61.8149f;
     public float SliderTravel { get; init; } = 1.4396f;
-    public float SliderSpeed { get; init; } = 7.07835f;
+    public float SliderSpeed { get; init; } = 7.3f;
     public float SliderForce { get; init; } = 1881.33f;
 
     /// <summary>Shoulder hinge: the upper arm's angle below the horizontal at each limit, and its motor.</summary>
@@ -43,13 +43,20 @@ public sealed record ArmDesign
     public float PalmThickness { get; init; } = 0.2388f;
     public float PalmMass { get; init; } = 0.9167f;
 
-    /// <summary>The lip at the palm's end keeps the file from sliding off forwards during the shove.</summary>
-    public float LipHeight { get; init; } = 1.1056f;
+    /// <summary>
+    /// The lip at the palm's end keeps the file from sliding off forwards during the shove; it stands tall enough that a
+    /// file dropped from the far right of the sway lands against it and falls into the cup, not over it.
+    /// </summary>
+    public float LipHeight { get; init; } = 1.5f;
     public float LipLean { get; init; } = 19.34f;
     public float LipThickness { get; init; } = 0.2f;
 
     /// <summary>Slope of the base's top, so a file dropped on the root rolls into the chute.</summary>
     public float BaseSlope { get; init; } = 45f;
+
+    /// <summary>The back-stop behind the base: how far back it reaches and how high it rises above the base's top.</summary>
+    public float BackStopDepth { get; init; } = 0.5f;
+    public float BackStopHeight { get; init; } = 1.6f;
 
     public float Friction { get; init; } = 0.461775f;
     public float LinearDamping { get; init; } = 1.34468f;
