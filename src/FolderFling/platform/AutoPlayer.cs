@@ -249,8 +249,8 @@ public sealed class AutoPlayer : Component
     /// and tries between them, so the landing closes in on the folder a frame at a time; a plain throw that fell short
     /// starts it from a late check, one that went long from an early one. Which of the last few checks throws farthest
     /// depends on where the file lay, so a run of short throws tries each of them. When that, or a run of throws, brings
-    /// no win it drops the file from another point of the sway, as a player who changes their approach. Near either end of the sway the
-    /// file lands on the hand's root or its lip and is not thrown forwards at all, so those moments are avoided.
+    /// no win it drops the file from another point of the sway, as a player who changes their approach. It keeps away from the
+    /// two ends of the sway, where the file lands against the hand's back-stop or lip and its throw is the least predictable.
     /// </summary>
     internal sealed class ThrowLearner(Random random)
     {
