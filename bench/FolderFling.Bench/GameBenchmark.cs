@@ -1,6 +1,6 @@
 using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Storage;
-using FolderFling.Platform;
+using FolderFling.Host;
 
 namespace FolderFling.Bench;
 

@@ -1,4 +1,5 @@
-using FolderFling.Platform;
+using FolderFling.Debug;
+using FolderFling.Host;
 
 namespace FolderFling;
 

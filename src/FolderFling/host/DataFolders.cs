@@ -1,4 +1,4 @@
-namespace FolderFling.Platform;
+namespace FolderFling.Host;
 
 /// <summary>Where the game keeps the player's save, logs and caches.</summary>
 public static class DataFolders

@@ -1,7 +1,7 @@
 using FolderFling.Engine.Scene;
 using FolderFling.Engine.UI;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Debug;
 
 /// <summary>The game title and one file name in every language, each line in that language's fonts.</summary>
 public static class GalleryAllLanguagesPage

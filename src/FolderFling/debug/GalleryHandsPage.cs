@@ -1,7 +1,7 @@
 using FolderFling.Engine.Scene;
 using FolderFling.Engine.UI;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Debug;
 
 /// <summary>Each throwing hand: its icon, the sleeve and hand pictures its template is made of, and its English name.</summary>
 public static class GalleryHandsPage

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FolderFling.Raylib;
 
-namespace FolderFling.Tests.Platform;
+namespace FolderFling.Tests.Host;
 
 public class WindowMappingTests
 {

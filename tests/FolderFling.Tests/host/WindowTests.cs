@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using FolderFling.Engine.Assets;
 
-namespace FolderFling.Tests.Platform;
+namespace FolderFling.Tests.Host;
 
 /// <summary>Starts the real executable in a window on a virtual X server and looks at the picture it wrote.</summary>
 public class WindowTests

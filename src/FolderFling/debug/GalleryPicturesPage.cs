@@ -1,7 +1,7 @@
 using FolderFling.Engine.Scene;
 using FolderFling.Engine.UI;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Debug;
 
 /// <summary>
 /// Every file picture with its <see cref="FileId"/> name, on one screen. A file without a picture shows a red

@@ -5,7 +5,7 @@ using FolderFling.Engine.Physics;
 using FolderFling.Engine.Scene;
 using FolderFling.Engine.UI;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Debug;
 
 /// <summary>
 /// The bot: plays levels like a player, through the same input a player has. It presses while the file sways, lets go

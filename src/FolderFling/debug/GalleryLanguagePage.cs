@@ -2,7 +2,7 @@ using FolderFling.Engine.Rendering;
 using FolderFling.Engine.Scene;
 using FolderFling.Engine.UI;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Debug;
 
 /// <summary>
 /// One language's texts in its own fonts: the game title, ten file names, the intro lines and the desktop's

@@ -1,6 +1,6 @@
 using FolderFling.Raylib;
 
-namespace FolderFling.Tests.Platform;
+namespace FolderFling.Tests.Host;
 
 public class GlyphShelfPackerTests
 {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using FolderFling.Engine.Assets;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Debug;
 
 /// <summary>
 /// One language's texts read straight from its "Localization/&lt;Language&gt;.json", so the gallery shows the files

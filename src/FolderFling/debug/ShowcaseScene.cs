@@ -4,7 +4,7 @@ using FolderFling.Engine.Rendering;
 using FolderFling.Engine.Scene;
 using FolderFling.Engine.UI;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Debug;
 
 /// <summary>
 /// A scene that exercises the engine on its own: two cameras, sprites, a box falling onto a hinged arm whose

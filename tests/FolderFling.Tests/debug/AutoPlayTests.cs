@@ -1,8 +1,9 @@
 using System.Text.Json;
 using FolderFling.Engine.Storage;
-using FolderFling.Platform;
+using FolderFling.Debug;
+using FolderFling.Host;
 
-namespace FolderFling.Tests.Platform;
+namespace FolderFling.Tests.Debug;
 
 /// <summary>The bot plays the real headless game from a save, like a player.</summary>
 public sealed class AutoPlayTests : IDisposable

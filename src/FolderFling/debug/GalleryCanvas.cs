@@ -3,7 +3,7 @@ using FolderFling.Engine.Rendering;
 using FolderFling.Engine.Scene;
 using FolderFling.Engine.UI;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Debug;
 
 /// <summary>
 /// The camera, canvas and element builders every gallery page shares. Elements are placed from the top left of

@@ -1,6 +1,6 @@
-using FolderFling.Platform;
+using FolderFling.Host;
 
-namespace FolderFling.Tests.Platform;
+namespace FolderFling.Tests.Host;
 
 public class CommandLineOptionsTests
 {

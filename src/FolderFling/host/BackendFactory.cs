@@ -1,7 +1,7 @@
 using FolderFling.Engine.Hosting;
 using FolderFling.Raylib;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Host;
 
 /// <summary>Chooses the backend once, at start-up: a real window, or none with --headless.</summary>
 public static class BackendFactory

@@ -3,7 +3,7 @@ using FolderFling.Engine.Scene;
 using FolderFling.Engine.Tweening;
 using FolderFling.Engine.UI;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Debug;
 
 /// <summary>
 /// Every <see cref="Ease"/> as its curve (time across, value up) with a dot riding it back and forth: the dot's

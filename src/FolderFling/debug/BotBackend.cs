@@ -4,7 +4,7 @@ using FolderFling.Engine.Hosting;
 using FolderFling.Engine.Input;
 using FolderFling.Engine.Rendering;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Debug;
 
 /// <summary>A backend whose input comes from the bot instead of the mouse; everything else is the real backend's.</summary>
 public sealed class BotBackend(IBackend inner) : IBackend

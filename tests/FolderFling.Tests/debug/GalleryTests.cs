@@ -1,8 +1,8 @@
 using FolderFling.Engine.Hosting;
 using FolderFling.Engine.UI;
-using FolderFling.Platform;
+using FolderFling.Debug;
 
-namespace FolderFling.Tests.Platform;
+namespace FolderFling.Tests.Debug;
 
 public class GalleryTests
 {

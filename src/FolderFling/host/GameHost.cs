@@ -4,7 +4,9 @@ using FolderFling.Engine.Hosting;
 using FolderFling.Engine.Scene;
 using FolderFling.Engine.Storage;
 
-namespace FolderFling.Platform;
+using FolderFling.Debug;
+
+namespace FolderFling.Host;
 
 /// <summary>
 /// Owns one run of the game: picks the backend, opens the data folder and the log, builds the first scene

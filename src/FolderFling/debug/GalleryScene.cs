@@ -1,6 +1,6 @@
 using FolderFling.Engine.Scene;
 
-namespace FolderFling.Platform;
+namespace FolderFling.Debug;
 
 /// <summary>Pages that show one piece of the game at a time, for people to look at.</summary>
 public static class GalleryScene

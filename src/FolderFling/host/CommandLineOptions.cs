@@ -1,6 +1,8 @@
 using System.Globalization;
 
-namespace FolderFling.Platform;
+using FolderFling.Debug;
+
+namespace FolderFling.Host;
 
 /// <summary>The options tools, bots and tests start the game with. Players start it without any.</summary>
 public sealed class CommandLineOptions
