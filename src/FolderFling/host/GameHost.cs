@@ -44,8 +44,10 @@ public sealed class GameHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+#pragma warning disable RS0030 // the host owns the process's standard output
     /// <summary>Where the bot writes its one line per level.</summary>
     public TextWriter Output { get; init; } = Console.Out;
+#pragma warning restore RS0030
 
     /// <summary>Builds the first scene and runs frames; returns the exit code.</summary>
     public int Run()

@@ -1,7 +1,8 @@
-using FolderFling.Debug;
-using FolderFling.Host;
+#pragma warning disable RS0030 // the entry point owns the process's standard streams and hands them out
 
-namespace FolderFling;
+using FolderFling.Debug;
+
+namespace FolderFling.Host;
 
 /// <summary>Entry point: parses the command line and runs the game.</summary>
 public static class Program
