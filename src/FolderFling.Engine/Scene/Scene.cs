@@ -92,13 +92,14 @@ public sealed class Scene
 
     /// <summary>
     /// The order of per-frame and per-step hooks; null calls them in creation order. Setting it re-sorts the components
-    /// that exist, so it may be set after some were created.
+    /// that exist, so it may be set after some were created, but not from inside a hook.
     /// </summary>
     public HookOrder? HookOrder
     {
         get => _hookOrder;
         set
         {
+            if (_inHookPass) throw new InvalidOperationException("The hook order cannot change while the scene is calling hooks.");
             _hookOrder = value;
             foreach (var c in _components) c.HookRank = RankOf(c);
             SortByRank(_updatables);

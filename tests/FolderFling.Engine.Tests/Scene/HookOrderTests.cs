@@ -87,6 +87,23 @@ public class HookOrderTests
         Assert.Equal(["step early", "early", "spawner"], OneFrame(t, log));
     }
 
+    private sealed class Reorderer : Component
+    {
+        public Exception? Error;
+
+        protected internal override void Update() => Error = Record.Exception(() => GameObject.Scene.HookOrder = null);
+    }
+
+    [Fact]
+    public void TheOrderCannotChangeWhileHooksRun()
+    {
+        using var t = new TestScene();
+        var reorderer = t.Create().AddComponent<Reorderer>();
+        t.Step();
+
+        Assert.IsType<InvalidOperationException>(reorderer.Error);
+    }
+
     [Theory]
     [InlineData(typeof(string), "no component")]
     [InlineData(typeof(First), "listed twice")]
