@@ -45,6 +45,12 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool AwakeCalled { get; set; }
 
+    /// <summary>The place of this component's hooks in the scene's <see cref="HookOrder"/>.</summary>
+    internal int HookRank { get; set; }
+
+    /// <summary>How many components the scene had created before this one: equal ranks run in creation order.</summary>
+    internal long HookTieBreak { get; set; }
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     internal void Detach() => _gameObject = null;

@@ -74,18 +74,9 @@ public sealed class GameplayManager : Manager<GameplayManager>
         ArmManager.Instance.InitArmManager();
     }
 
-    /// <summary>
-    /// Stars for the current attempt: 3 while exactly one level is completed and on the two thank-you levels;
-    /// 0 on a skip; otherwise 3 for up to three tries, 2 for up to six, else 1.
-    /// </summary>
-    public int CurrentStarCount(bool IsSkipLevel)
-    {
-        int completed = DataManager.Instance.CurrentPresistentData.CompletedLevelIds.Count;
-        var id = (LevelId)CurrentLevelData.GameLevelId;
-        if (completed == 1 || id is LevelId.FiveStarRating or LevelId.YourMoney) return 3;
-        if (IsSkipLevel) return 0;
-        return TryCount <= 3 ? 3 : TryCount <= 6 ? 2 : 1;
-    }
+    /// <summary>Stars for the current attempt, by <see cref="WinStars.Of"/>.</summary>
+    public int CurrentStarCount(bool IsSkipLevel) =>
+        WinStars.Of((LevelId)CurrentLevelData.GameLevelId, DataManager.Instance.CurrentPresistentData.CompletedLevelIds.Count, TryCount, IsSkipLevel);
 
     /// <summary>Frame dispatch, once per rendered frame.</summary>
     protected override void Update()

@@ -21,6 +21,7 @@ public static class SceneLayout
         EventManager.RemoveAllListeners();
         InputManager.InputLock = 0;
         scene.Physics.AutoSimulation = false; // the physics manager steps the world itself, once per frame
+        scene.HookOrder = FrameOrder.Order; // also re-sorts a bot created before the layout
 
         FileTemplate.Register(scene.Prefabs);
         SlowDownColliderTemplate.Register(scene.Prefabs);

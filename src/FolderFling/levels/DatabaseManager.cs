@@ -128,72 +128,34 @@ public sealed class DatabaseManager : Manager<DatabaseManager>
         return layers;
     }
 
-    /// <summary>The next level to play; never −1.</summary>
+    /// <summary>The next level to play, by <see cref="LevelPick.Next"/>; never −1.</summary>
     public int PickARandomLevel()
     {
-        int locked = DataManager.Instance.CurrentPresistentData.CurrentLockedLevel;
-        if (locked != PresistentData.NoLevel) return locked;
-        if (IsChinaOrTaiWanAndFirstTime()) return (int)LevelId.Pot;
-
-        if (!IsTimeToPickBossLevel() || !IsLevelTypeAvailable(LevelType.BossLevel))
-        {
-            if (IsLevelTypeAvailable(LevelType.NormalLevel)) return PickALevelByType(LevelType.NormalLevel);
-            if (IsLevelTypeAvailable(LevelType.BossLevel)) return PickALevelByType(LevelType.BossLevel);
-            return (int)LevelData.RandomLevelId(Random);
-        }
-
-        if (IsTimeToRateOurGame() && IsThankYouLevelDue(LevelId.FiveStarRating)) return (int)LevelId.FiveStarRating;
-        if (IsTimeToSupportOurGame() && IsThankYouLevelDue(LevelId.YourMoney)) return (int)LevelId.YourMoney;
-        return PickALevelByType(LevelType.BossLevel);
+        var situation = new LevelPick.Situation(
+            DataManager.Instance.CurrentPresistentData.CurrentLockedLevel,
+            IsChinaOrTaiWanAndFirstTime(),
+            IsTimeToPickBossLevel(),
+            CompletedCountOf(LevelType.BossLevel));
+        return Logged(LevelPick.Next(situation, IncompleteLevels, ScoreOf, IsThankYouLevelDue, Random));
     }
 
     /// <summary>
     /// A level of type <paramref name="type"/> from the first layer that holds one: the best score wins, equals by chance.
     /// −1 when no layer holds that type.
     /// </summary>
-    public int PickALevelByType(LevelType type)
-    {
-        for (int layer = 0; layer < IncompleteLevels.Count; layer++)
-        {
-            var candidates = new List<int>();
-            int bestScore = int.MinValue;
-            foreach (int id in IncompleteLevels[layer])
-            {
-                if (LevelData.GetLevelTypeById(id) != type) continue;
-                int score = LevelDataCache[id].Score;
-                if (score > bestScore)
-                {
-                    bestScore = score;
-                    candidates.Clear();
-                }
-                if (score == bestScore) candidates.Add(id);
-            }
-            if (candidates.Count == 0) continue;
-
-            int chosen = candidates[Random.Next(candidates.Count)];
-            Scene.Log.Write(Invariant($"IncompleteLevels layer{layer} levels[j]{(LevelId)chosen} ispick Score {bestScore}"));
-            return chosen;
-        }
-        return -1;
-    }
+    public int PickALevelByType(LevelType type) => Logged(LevelPick.ByType(type, IncompleteLevels, ScoreOf, Random));
 
     /// <summary>Whether any layer holds a level of type <paramref name="type"/>.</summary>
-    public bool IsLevelTypeAvailable(LevelType type)
-    {
-        foreach (var layer in IncompleteLevels)
-            foreach (int id in layer)
-                if (LevelData.GetLevelTypeById(id) == type) return true;
-        return false;
-    }
+    public bool IsLevelTypeAvailable(LevelType type) => LevelPick.HasType(type, IncompleteLevels);
 
     /// <summary>Two normal levels have been finished since the last boss.</summary>
     public bool IsTimeToPickBossLevel() => DataManager.Instance.CurrentPresistentData.LevelCountToPickBossLevel == 0;
 
     /// <summary>Exactly two completed levels are boss levels.</summary>
-    public bool IsTimeToRateOurGame() => CompletedCountOf(LevelType.BossLevel) == 2;
+    public bool IsTimeToRateOurGame() => CompletedCountOf(LevelType.BossLevel) == LevelPick.BossesBeforeRating;
 
     /// <summary>Exactly nine completed levels are boss levels.</summary>
-    public bool IsTimeToSupportOurGame() => CompletedCountOf(LevelType.BossLevel) == 9;
+    public bool IsTimeToSupportOurGame() => CompletedCountOf(LevelType.BossLevel) == LevelPick.BossesBeforeSupport;
 
     /// <summary>A new player in Taiwan or mainland China, who gets the fixed first level.</summary>
     public bool IsChinaOrTaiWanAndFirstTime() =>
@@ -233,6 +195,14 @@ public sealed class DatabaseManager : Manager<DatabaseManager>
     private void tryAddToIncompleteLevels(int layer, int levelId)
     {
         if (LevelData.IsLevelReady(levelId)) IncompleteLevels[layer].Add(levelId);
+    }
+
+    private int ScoreOf(int levelId) => LevelDataCache[levelId].Score;
+
+    private int Logged(LevelPick.Choice choice)
+    {
+        if (choice.Layer >= 0) Scene.Log.Write(Invariant($"IncompleteLevels layer{choice.Layer} levels[j]{(LevelId)choice.Level} ispick Score {choice.Score}"));
+        return choice.Level;
     }
 
     private bool IsThankYouLevelDue(LevelId level) => LevelData.IsLevelReady((int)level) && !IsLevelCompleted((int)level);

@@ -85,20 +85,17 @@ public sealed class DataManager : Manager<DataManager>
         Store.Batch(() =>
         {
             player.lifeTimeFinishCount++;
-            player.AddMoney(ItemValue.MoneyGainedAfterWinLevel);
             data.CurrentFolderPosition = PresistentData.NoFolderPosition;
 
             var completed = data.CompletedLevelIds;
             int best = completed.TryGetValue((LevelId)level, out int earlier) ? earlier : 0;
-            player.AddMoney(ItemValue.MoneyGainedEachStar * Math.Max(0, stars - best));
-            completed[(LevelId)level] = Math.Max(stars, best);
+            player.AddMoney(RewardRules.MoneyOfWin(stars, best));
+            completed[(LevelId)level] = RewardRules.BestStarsAfterWin(stars, best);
             data.SaveCompletedLevelIds();
             data.SavePlayerData();
 
             if (data.CurrentLockedLevel == level) data.CurrentLockedLevel = PresistentData.NoLevel;
-            data.LevelCountToPickBossLevel = LevelData.GetLevelTypeById(level) == LevelType.BossLevel
-                ? ItemValue.LevelIntervalOfBossLevel
-                : data.LevelCountToPickBossLevel - 1;
+            data.LevelCountToPickBossLevel = RewardRules.BossCountdownAfterWin(LevelData.GetLevelTypeById(level), data.LevelCountToPickBossLevel);
             data.CurrentLevelId = PresistentData.NoLevel;
         });
         EventManager.TriggerOnGainStarEventHandler((LevelId)level);
@@ -112,7 +109,7 @@ public sealed class DataManager : Manager<DataManager>
         {
             data.DumpedFiles.Clear();
             data.SaveDumpedFiles();
-            data.PlayerData.AddMoney(ItemValue.MoneyGainedFromTrash * count);
+            data.PlayerData.AddMoney(RewardRules.MoneyOfClearedTrash(count));
         });
     }
 
