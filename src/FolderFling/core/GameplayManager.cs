@@ -311,7 +311,14 @@ public sealed class GameplayManager : Manager<GameplayManager>
         var boss = Scene.Instantiate(GameConstants.ResourcesPath.BossPrefabPath + name);
         if (boss is null) return;
         _currentBossRuntime = boss.GetComponent<BossRuntime>();
-        _currentBossRuntime?.InitBossRuntime();
+        if (_currentBossRuntime is null)
+        {
+            // A template without its boss is a data fault: the level plays as a plain one.
+            Scene.Log.Write("Boss template " + name + " has no BossRuntime");
+            boss.Destroy();
+            return;
+        }
+        _currentBossRuntime.InitBossRuntime();
     }
 
     /// <summary>Stores the stars this level already had when play started.</summary>

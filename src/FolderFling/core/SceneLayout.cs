@@ -25,6 +25,7 @@ public static class SceneLayout
 
         FileTemplate.Register(scene.Prefabs);
         SlowDownColliderTemplate.Register(scene.Prefabs);
+        BossTemplates.Register(scene.Prefabs);
         ArmTemplates.Register(scene.Prefabs);
 
         scene.Build(() =>

@@ -14,6 +14,12 @@ public sealed class BackgroundManager : Manager<BackgroundManager>
     /// <summary>The camera that draws the level background (set in the layout).</summary>
     public Camera? BackgroundCamera;
 
+    /// <summary>Set by a boss that brings its own colours: while true, <see cref="OverrideBackgroundData"/> is used instead of the list.</summary>
+    public bool IsOverrideBackgroundData;
+
+    /// <summary>The boss's colour set, or none.</summary>
+    public BackgroundData? OverrideBackgroundData;
+
     /// <summary>Start-up, inside step 21.</summary>
     public void InitBackgroundManager()
     {
