@@ -38,11 +38,13 @@ public class TweenPoolTests
             else tinted.Tweens.To(tinted, static c => c.Color, static (c, v) => c.Color = v, Color.Red, 0.8f).SetLoops(-1, LoopType.Yoyo);
         }
         Assert.Equal(100, tweens.PlayingCount);
-        t.Step(120); // warm up
+        t.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 600; frame++) tweens.Update();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each run of 10 s outlasts two cycles of the slowest yoyo (3.4 s a way), so the warm-up turns every tween.
+        long allocated = SteadyAllocation.Measure(() =>
+        {
+            for (int frame = 0; frame < 600; frame++) tweens.Update();
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(tinted.Ticks > 600);
@@ -70,9 +72,10 @@ public class TweenPoolTests
         for (int i = 0; i < 3; i++) Round();
         int pooled = tweens.PooledCount;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) Round();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Measure(() =>
+        {
+            for (int i = 0; i < 10; i++) Round();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(pooled, tweens.PooledCount);
