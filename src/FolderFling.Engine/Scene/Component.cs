@@ -1,4 +1,5 @@
 using FolderFling.Engine.Physics;
+using FolderFling.Engine.Tweening;
 
 namespace FolderFling.Engine.Scene;
 
@@ -22,6 +23,14 @@ public abstract class Component
 
     /// <summary>Shortcut to the scene's clocks.</summary>
     public GameClock Time => GameObject.Scene.Clock;
+
+    /// <summary>
+    /// Tweens, sequences and delayed calls owned by this component's object: destroying the object kills them without
+    /// completing them. Work that belongs to no object goes through the scene's <see cref="TweenEngine"/> Unowned builders.
+    /// </summary>
+    public OwnedTweens Tweens => IsDestroyed
+        ? throw new InvalidOperationException($"Cannot tween {GetType().Name}: its object has been destroyed.")
+        : new(GameObject);
 
     /// <summary>True once the owning object has been destroyed at the end of a frame.</summary>
     public bool IsDestroyed => _gameObject is null || _gameObject.IsDestroyed;

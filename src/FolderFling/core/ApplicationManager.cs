@@ -112,7 +112,7 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
             AudioTipText.Value = LocalizationManager.Instance.GetStringByKey("best_with_audio") ?? "";
             AudioTipText.Font = LocalizationManager.Instance.CurrentFont;
         }
-        var sequence = Scene.Tweens.Sequence().AppendInterval(0.75f);
+        var sequence = Tweens.Sequence().AppendInterval(0.75f);
         if (AudioTip is not null)
             sequence.Append(FadeGroup(AudioTip, 1f, 1f).OnStart(() => AudioTip.GameObject.SetActive(true)));
         else
@@ -124,7 +124,7 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
         sequence.AppendInterval(0.75f).AppendCallback(Route);
         if (AudioTip is not null)
             sequence.Append(FadeGroup(AudioTip, 0f, 1f).OnComplete(() => AudioTip.GameObject.SetActive(false)));
-        sequence.SetUpdate(realTime: true).SetLink(GameObject);
+        sequence.SetUpdate(realTime: true);
     }
 
     /// <summary>Books play time when focus is lost; starts a new play period when it returns after five minutes or more.</summary>
@@ -169,7 +169,7 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
     }
 
     private Tween FadeGroup(CanvasGroup group, float alpha, float seconds) =>
-        Scene.Tweens.To(group, g => g.Alpha, (g, a) => g.Alpha = a, alpha, seconds);
+        Tweens.To(group, g => g.Alpha, (g, a) => g.Alpha = a, alpha, seconds);
 
     // The local clock may be set back between two readings; a span is never negative.
     private static TimeSpan NonNegative(TimeSpan span) => span < TimeSpan.Zero ? TimeSpan.Zero : span;

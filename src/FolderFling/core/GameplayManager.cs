@@ -261,7 +261,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
         AudioManager.Instance.StopCurrentLevelSound();
         EventManager.TriggerOnLevelSelectEvent();
         BackgroundManager.Instance.OnLevelSelect();
-        Scene.Tweens.DelayedCall(BlackHoleDelay, OnBlackHole, realTime: true);
+        Tweens.DelayedCall(BlackHoleDelay, OnBlackHole, realTime: true);
         AnalyticsManager.Instance.TrackAction(ActionId.exitLevel);
     }
 
@@ -276,7 +276,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
         DataManager.Instance.PayForClearedTrash(count);
 
         var target = UIManager.Instance.BlackHolePosition();
-        var absorb = Scene.Tweens.Sequence().AppendInterval(1f).AppendCallback(() => AudioManager.Instance.PlayAudioId(AudioId.black_hole_absorb));
+        var absorb = Tweens.Sequence().AppendInterval(1f).AppendCallback(() => AudioManager.Instance.PlayAudioId(AudioId.black_hole_absorb));
         float start = absorb.Duration;
         float longest = 0;
         foreach (var file in files)

@@ -49,11 +49,11 @@ public sealed class SlowDownManager : Manager<SlowDownManager>
         var target = new Vector3(next.X, next.Y, cameraZ);
 
         // The zoom back is started by a callback rather than built in now: every zoom stops the running one by its id.
-        _zoomIn = Scene.Tweens.Sequence()
+        _zoomIn = Tweens.Sequence()
             .Append(camera.ZoomTo(target, baseSize / 2f, ZoomSeconds, Ease.OutQuart))
             .Join(SlowDownPhysics())
             .AppendInterval(HoldSeconds)
-            .AppendCallback(() => _zoomOut = Scene.Tweens.Sequence()
+            .AppendCallback(() => _zoomOut = Tweens.Sequence()
                 .Append(camera.ZoomTo(new Vector3(0f, 0f, cameraZ), baseSize, ZoomSeconds, Ease.OutQuart))
                 .Join(ResumePhysics()));
     }
@@ -80,6 +80,6 @@ public sealed class SlowDownManager : Manager<SlowDownManager>
     {
         var physics = PhysicsManager.Instance;
         physics.Percentage = from;
-        return Scene.Tweens.To(() => physics.Percentage, value => physics.Percentage = value, to, PercentageChangeSeconds);
+        return Tweens.To(() => physics.Percentage, value => physics.Percentage = value, to, PercentageChangeSeconds);
     }
 }

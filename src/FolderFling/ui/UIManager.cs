@@ -329,17 +329,17 @@ public sealed class UIManager : Manager<UIManager>
         if (layer?.Transform is not RectTransform rect) return default;
         // A new slide replaces a running one, so the older one's end can no longer switch the layer off.
         Scene.Tweens.KillTarget(rect);
-        return Scene.Tweens.To(rect, r => r.AnchoredPosition, (r, p) => r.AnchoredPosition = p, to, SlideSeconds).SetUpdate(realTime: true);
+        return Tweens.To(rect, r => r.AnchoredPosition, (r, p) => r.AnchoredPosition = p, to, SlideSeconds).SetUpdate(realTime: true);
     }
 
     private Tween AnchoredY(RectTransform rect, float y, float seconds) =>
-        Scene.Tweens.To(rect, r => r.AnchoredPosition.Y, (r, v) => r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, v), y, seconds).SetUpdate(realTime: true);
+        Tweens.To(rect, r => r.AnchoredPosition.Y, (r, v) => r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, v), y, seconds).SetUpdate(realTime: true);
 
     private Tween FadeGroup(CanvasGroup group, float alpha, float seconds) =>
-        Scene.Tweens.To(group, g => g.Alpha, (g, a) => g.Alpha = a, alpha, seconds).SetUpdate(realTime: true);
+        Tweens.To(group, g => g.Alpha, (g, a) => g.Alpha = a, alpha, seconds).SetUpdate(realTime: true);
 
     private Tween FadeImage(Image image, float alpha, float seconds) =>
-        Scene.Tweens.To(image, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, seconds).SetUpdate(realTime: true);
+        Tweens.To(image, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, seconds).SetUpdate(realTime: true);
 
     private static void Relabel(Text? text, string key)
     {
