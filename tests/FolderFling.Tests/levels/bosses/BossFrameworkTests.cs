@@ -138,6 +138,21 @@ public sealed class BossFrameworkTests : IDisposable
     }
 
     [Fact]
+    public void ABossesLateCallsAndCompletionsDoNothingOnceItIsGone()
+    {
+        var boss = LoadBossLevel();
+        int fired = 0;
+        boss.Tweens.DelayedCall(0.5f, () => fired++);
+        boss.Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => fired++);
+        boss.Tweens.To(() => 0f, _ => { }, 1f, 0.5f).OnComplete(() => fired++);
+
+        Gameplay.OnLevelSelect();
+        _game.Advance(1f);
+        Assert.True(boss.IsDestroyed);
+        Assert.Equal(0, fired);
+    }
+
+    [Fact]
     public void ABossCreatedWhileThePreviousOneSlidesOutReplacesTheReferenceAndTheOldOneStillEnds()
     {
         RecordingBoss.Ending = b => b.EndAlongWithFolder();
