@@ -1,0 +1,206 @@
+using System.Globalization;
+using FolderFling.Host;
+
+namespace FolderFling.Tests.Core;
+
+/// <summary>Two game scenes in one process, each built by the real layout, never see each other's services.</summary>
+public sealed class SceneIsolationTests : IDisposable
+{
+    // A 16:9 scene and a 4:3 one: the same visible width, so the 4:3 screen shows more height.
+    private readonly GameTestScene _wide = new(seed: 1);
+    private readonly GameTestScene _square = new(seed: 2, width: 1024, height: 768);
+
+    public SceneIsolationTests()
+    {
+        SceneLayout.Build(_wide.Scene, _wide.Store);
+        SceneLayout.Build(_square.Scene, _square.Store);
+    }
+
+    public void Dispose()
+    {
+        _wide.Dispose();
+        _square.Dispose();
+    }
+
+    private static T In<T>(GameTestScene game, Func<T> read)
+    {
+        LoadedScene.Current = game.Scene;
+        return read();
+    }
+
+    private static void In(GameTestScene game, Action act)
+    {
+        LoadedScene.Current = game.Scene;
+        act();
+    }
+
+    [Fact]
+    public void EachSceneFindsItsOwnManagersAndScreenEdges()
+    {
+        Assert.Same(_wide.Scene, In(_wide, () => GameplayManager.Instance.Scene));
+        Assert.Same(_square.Scene, In(_square, () => GameplayManager.Instance.Scene));
+        Assert.Same(_wide.Scene, In(_wide, () => FolderManager.Instance.Scene));
+
+        Assert.Equal(5f, In(_wide, () => GameConstants.WorldCoordinates.TopVisableBoundryPosition.Y), 3);
+        Assert.Equal(768 / 1024f / 0.5625f * 5f, In(_square, () => GameConstants.WorldCoordinates.TopVisableBoundryPosition.Y), 3);
+
+        using var bare = new GameTestScene();
+        Assert.False(GameplayManager.HasInstance, "a scene without the layout borrowed another scene's manager");
+    }
+
+    [Fact]
+    public void ListenersHearOnlyTheirOwnScenesEvents()
+    {
+        int wideHeard = 0, squareHeard = 0;
+        In(_wide, () => EventManager.OnCompleteLevelEventHandler += () => wideHeard++);
+        In(_square, () => EventManager.OnCompleteLevelEventHandler += () => squareHeard++);
+
+        In(_square, EventManager.TriggerOnCompleteLevelEvent);
+        Assert.Equal((0, 1), (wideHeard, squareHeard));
+
+        In(_square, EventManager.RemoveAllListeners);
+        In(_wide, EventManager.TriggerOnCompleteLevelEvent);
+        Assert.Equal((1, 1), (wideHeard, squareHeard));
+    }
+
+    [Fact]
+    public void TheInputLockIsLoweredInTheSceneThatRaisedItWhicheverIsCurrent()
+    {
+        var release = In<Action>(_wide, InputManager.RaiseOnce);
+        Assert.Equal(0, In(_square, () => InputManager.InputLock));
+
+        LoadedScene.Current = _square.Scene;
+        release();
+
+        Assert.Equal(0, In(_wide, () => InputManager.InputLock));
+        Assert.Equal(0, In(_square, () => InputManager.InputLock));
+        Assert.Equal(0, In(_wide, () => InputManager.Instance.lockvalue));
+    }
+
+    [Fact]
+    public void DrawingFromOneScenesStreamsLeavesTheOthersWhereTheyWere()
+    {
+        _wide.Services.Reseed(10);
+        _square.Services.Reseed(20);
+        var wideFolder = new Random(11);
+        var squareUi = new Random(23);
+
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(wideFolder.NextSingle(), In(_wide, () => FolderManager.Instance.Random.NextSingle()));
+            Assert.Equal(squareUi.NextDouble(), In(_square, () => UiRandom.Next.NextDouble()));
+        }
+    }
+}
+
+/// <summary>
+/// The bot plays two whole games in one process at once, frame by frame in turn and on two threads, and each plays
+/// exactly the levels, tries and frames it plays alone.
+/// </summary>
+public sealed class SideBySideGamesTests
+{
+    private const int Levels = 3;
+    private const int FrameLimit = 60 * 60 * 5;
+
+    /// <summary>One bot run of the real game on a fresh data folder, advanced a frame at a time.</summary>
+    private sealed class BotGame : IDisposable
+    {
+        private readonly string _data = Path.Combine(Path.GetTempPath(), "ff-side-" + Guid.NewGuid().ToString("N"));
+        private readonly StringWriter _output = new();
+        private readonly GameHost _host;
+        private int _frames;
+
+        public BotGame(int seed)
+        {
+            var options = CommandLineOptions.Parse(["--headless", "--autoplay", Levels.ToString(CultureInfo.InvariantCulture),
+                "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", _data]);
+            _host = new GameHost(options) { Output = _output };
+            _host.Start();
+        }
+
+        public bool Finished => _host.Scene.Device.QuitRequested || _frames >= FrameLimit;
+
+        public string Summary => _output.ToString();
+
+        /// <summary>Makes this game's scene the loaded one again.</summary>
+        public void Enter() => LoadedScene.Current = _host.Scene;
+
+        /// <summary>Runs one frame of the loaded scene, which must be this game's.</summary>
+        public void Frame()
+        {
+            Assert.Same(_host.Scene, LoadedScene.Current);
+            _host.Loop.RunFrame(_host.Scene.Backend.WaitForNextFrame());
+            _frames++;
+        }
+
+        public void Dispose()
+        {
+            _host.Dispose();
+            try
+            {
+                Directory.Delete(_data, recursive: true);
+            }
+            catch (IOException)
+            {
+                // a file still open on some platform; the temp folder is cleaned by the system
+            }
+        }
+    }
+
+    private static string PlayAlone(int seed)
+    {
+        using var game = new BotGame(seed);
+        while (!game.Finished) game.Frame();
+        return game.Summary;
+    }
+
+    private static void AssertPlayedAllLevels(string summary) =>
+        Assert.Equal(Levels, summary.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+
+    [Fact]
+    public void TwoGamesRunFrameByFrameInTurnPlayAsTheyDoAlone()
+    {
+        string alone1 = PlayAlone(1), alone4 = PlayAlone(4);
+        AssertPlayedAllLevels(alone1);
+        Assert.NotEqual(alone1, alone4);
+
+        using var first = new BotGame(1);
+        using var second = new BotGame(4);
+        while (!first.Finished || !second.Finished)
+        {
+            first.Enter();
+            if (!first.Finished) first.Frame();
+            second.Enter();
+            if (!second.Finished) second.Frame();
+        }
+
+        Assert.Equal(alone1, first.Summary);
+        Assert.Equal(alone4, second.Summary);
+    }
+
+    [Fact]
+    public async Task TwoGamesOnTwoThreadsPlayAsTheyDoAloneAndKeepTheirSceneAcrossAwaits()
+    {
+        string alone1 = PlayAlone(1), alone4 = PlayAlone(4);
+        using var bothStarted = new Barrier(2);
+
+        // Each game yields every few frames, so it may carry on on another pool thread while the other one plays.
+        async Task<string> Play(int seed)
+        {
+            await Task.Yield();
+            using var game = new BotGame(seed);
+            bothStarted.SignalAndWait(TimeSpan.FromSeconds(30));
+            for (int frame = 0; !game.Finished; frame++)
+            {
+                game.Frame();
+                if (frame % 50 == 0) await Task.Yield();
+            }
+            return game.Summary;
+        }
+
+        var results = await Task.WhenAll(Task.Run(() => Play(1)), Task.Run(() => Play(4)));
+
+        Assert.Equal(alone1, results[0]);
+        Assert.Equal(alone4, results[1]);
+    }
+}
