@@ -97,10 +97,17 @@ public sealed class SceneIsolationTests : IDisposable
 /// The bot plays two whole games in one process at once, frame by frame in turn and on two threads, and each plays
 /// exactly the levels, tries and frames it plays alone.
 /// </summary>
-public sealed class SideBySideGamesTests
+public sealed class SideBySideGamesTests(SideBySideGamesTests.PlayedAlone alone) : IClassFixture<SideBySideGamesTests.PlayedAlone>
 {
     private const int Levels = 3;
     private const int FrameLimit = 60 * 60 * 5;
+
+    /// <summary>What the bot prints for each seed when its game is the only one running.</summary>
+    public sealed class PlayedAlone
+    {
+        public string Seed1 { get; } = PlayAlone(1);
+        public string Seed4 { get; } = PlayAlone(4);
+    }
 
     /// <summary>One bot run of the real game on a fresh data folder, advanced a frame at a time.</summary>
     private sealed class BotGame : IDisposable
@@ -160,9 +167,8 @@ public sealed class SideBySideGamesTests
     [Fact]
     public void TwoGamesRunFrameByFrameInTurnPlayAsTheyDoAlone()
     {
-        string alone1 = PlayAlone(1), alone4 = PlayAlone(4);
-        AssertPlayedAllLevels(alone1);
-        Assert.NotEqual(alone1, alone4);
+        AssertPlayedAllLevels(alone.Seed1);
+        Assert.NotEqual(alone.Seed1, alone.Seed4);
 
         using var first = new BotGame(1);
         using var second = new BotGame(4);
@@ -174,14 +180,13 @@ public sealed class SideBySideGamesTests
             if (!second.Finished) second.Frame();
         }
 
-        Assert.Equal(alone1, first.Summary);
-        Assert.Equal(alone4, second.Summary);
+        Assert.Equal(alone.Seed1, first.Summary);
+        Assert.Equal(alone.Seed4, second.Summary);
     }
 
     [Fact]
     public async Task TwoGamesOnTwoThreadsPlayAsTheyDoAloneAndKeepTheirSceneAcrossAwaits()
     {
-        string alone1 = PlayAlone(1), alone4 = PlayAlone(4);
         using var bothStarted = new Barrier(2);
 
         // Each game yields every few frames, so it may carry on on another pool thread while the other one plays.
@@ -200,7 +205,7 @@ public sealed class SideBySideGamesTests
 
         var results = await Task.WhenAll(Task.Run(() => Play(1)), Task.Run(() => Play(4)));
 
-        Assert.Equal(alone1, results[0]);
-        Assert.Equal(alone4, results[1]);
+        Assert.Equal(alone.Seed1, results[0]);
+        Assert.Equal(alone.Seed4, results[1]);
     }
 }
