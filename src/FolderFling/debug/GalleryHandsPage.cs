@@ -26,23 +26,23 @@ public static class GalleryHandsPage
             // A shorter last row is centred under the full one.
             float x = (GalleryCanvas.Width - inRow * CardWidth - (inRow - 1) * Gap) / 2 + column * (CardWidth + Gap);
             float y = GalleryCanvas.HeaderHeight + Gap + row * (CardHeight + Gap);
-            Card(canvas, canvas.Panel(canvas.Root, hands[i].ToString(), x, y, CardWidth, CardHeight, GalleryCanvas.Card), hands[i], english);
+            Card(canvas, canvas.Panel(canvas.Root, hands[i].ToString(), GalleryCanvas.Card).TopLeft(x, y).Size(CardWidth, CardHeight).Rect, hands[i], english);
         }
     }
 
     private static void Card(GalleryCanvas canvas, RectTransform card, ArmId hand, GalleryTexts? english)
     {
-        canvas.Label(card, "Id", 16, 8, CardWidth - 32, 32, hand.ToString(), canvas.Latin, 24, TextAlignment.MiddleCenter, GalleryCanvas.Muted);
-        canvas.Picture(card, "Icon", 30, 46, CardWidth - 60, 200, "Sprites/Arms/" + hand);
+        canvas.Label(card, "Id", hand.ToString(), canvas.Latin, 24, GalleryCanvas.Muted).TopLeft(16, 8).Size(CardWidth - 32, 32);
+        canvas.Picture(card, "Icon", "Sprites/Arms/" + hand).TopLeft(30, 46).Size(CardWidth - 60, 200);
 
         float partWidth = (CardWidth - 48) / 2;
-        canvas.Picture(card, "Sleeve", 16, PartsTop, partWidth, PartsHeight, $"Sprites/Arms/Parts/{hand}_Sleeve");
-        canvas.Picture(card, "Hand", 32 + partWidth, PartsTop, partWidth, PartsHeight, $"Sprites/Arms/Parts/{hand}_Hand");
+        canvas.Picture(card, "Sleeve", $"Sprites/Arms/Parts/{hand}_Sleeve").TopLeft(16, PartsTop).Size(partWidth, PartsHeight);
+        canvas.Picture(card, "Hand", $"Sprites/Arms/Parts/{hand}_Hand").TopLeft(32 + partWidth, PartsTop).Size(partWidth, PartsHeight);
         float captionTop = PartsTop + PartsHeight + 4;
-        canvas.Label(card, "SleeveCaption", 16, captionTop, partWidth, 26, "sleeve", canvas.Latin, 20, TextAlignment.MiddleCenter, GalleryCanvas.Muted);
-        canvas.Label(card, "HandCaption", 32 + partWidth, captionTop, partWidth, 26, "hand", canvas.Latin, 20, TextAlignment.MiddleCenter, GalleryCanvas.Muted);
+        canvas.Label(card, "SleeveCaption", "sleeve", canvas.Latin, 20, GalleryCanvas.Muted).TopLeft(16, captionTop).Size(partWidth, 26);
+        canvas.Label(card, "HandCaption", "hand", canvas.Latin, 20, GalleryCanvas.Muted).TopLeft(32 + partWidth, captionTop).Size(partWidth, 26);
 
         string key = "hand_name_" + hand;
-        canvas.LocalizedLabel(card, key, 16, CardHeight - 64, CardWidth - 32, 52, english?.Get(key), canvas.Latin, 36, TextAlignment.MiddleCenter);
+        canvas.LocalizedLabel(card, key, english?.Get(key), canvas.Latin, 36, TextAlignment.MiddleCenter).TopLeft(16, CardHeight - 64).Size(CardWidth - 32, 52);
     }
 }

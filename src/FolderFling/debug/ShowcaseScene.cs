@@ -86,40 +86,20 @@ public static class ShowcaseScene
 
     private static void BuildPanel(Scene scene)
     {
-        var fonts = FontLibrary.Load(scene.Resources, scene.Log);
-        var canvasObject = scene.CreateObject<RectTransform>("Canvas");
-        canvasObject.AddComponent<Canvas>();
+        var english = FontLibrary.Load(scene.Resources, scene.Log).ForLanguage("English");
+        var canvas = Ui.Object("Canvas").In(scene).With<Canvas>().Rect;
 
-        var panel = UiElements.Create(scene, "Panel", canvasObject.Transform, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(760, 220));
-        var image = panel.AddComponent<Image>();
-        image.Sprite = scene.Resources.LoadSprite("Sprites/UI/Panel");
-        image.Type = ImageType.Sliced;
-        image.SliceBorder = new Padding(40, 40, 40, 40);
-        image.Color = new Color(1, 1, 1, 0.92f);
+        var panel = Ui.Image("Panel").Under(canvas).Anchor(0.5f, 1).At(0, -150).Size(760, 220)
+            .Sprite("Sprites/UI/Panel").Sliced(40).Color(new Color(1, 1, 1, 0.92f)).Rect;
+        Ui.Text("Title").Under(panel).Anchor(0.5f, 1).At(0, -60).Size(700, 80)
+            .Font(english).FontSize(52).Align(TextAlignment.MiddleCenter).Color(Color.FromHex("#2D3A4A")).Value("FolderFling engine showcase");
 
-        var title = UiElements.Create(scene, "Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 80)).AddComponent<Text>();
-        title.Font = fonts.ForLanguage("English");
-        title.FontSize = 52;
-        title.Alignment = TextAlignment.MiddleCenter;
-        title.Color = Color.FromHex("#2D3A4A");
-        title.Value = "FolderFling engine showcase";
-
-        var buttonObject = UiElements.Create(scene, "Button", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 65), new Vector2(360, 90));
-        var buttonImage = buttonObject.AddComponent<Image>();
-        buttonImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/Button");
-        buttonImage.Type = ImageType.Sliced;
-        buttonImage.SliceBorder = new Padding(32, 32, 32, 32);
-        buttonImage.Color = Color.FromHex("#FFB020");
-        var button = buttonObject.AddComponent<Button>();
-        button.TargetGraphic = buttonImage;
-        var label = UiElements.Create(scene, "Label", buttonObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 80)).AddComponent<Text>();
-        label.Font = fonts.ForLanguage("English");
-        label.FontSize = 40;
-        label.Alignment = TextAlignment.MiddleCenter;
-        label.Color = Color.White;
-        label.Value = "Click me";
+        var button = Ui.Button("Button").Under(panel).Anchor(0.5f, 0).At(0, 65).Size(360, 90)
+            .Sprite("Sprites/UI/Button").Sliced(32).Color(Color.FromHex("#FFB020"));
+        Text label = Ui.Text("Label").Under(button.Rect).Size(340, 80)
+            .Font(english).FontSize(40).Align(TextAlignment.MiddleCenter).Color(Color.White).Value("Click me");
         int clicks = 0;
-        button.OnClick.AddListener(() => label.Value = FormattableString.Invariant($"Clicked {++clicks}×"));
+        button.OnClick(() => label.Value = FormattableString.Invariant($"Clicked {++clicks}×"));
     }
 
     /// <summary>Drives the hinge's motor only while the primary button is up, so holding it lets the arm drop.</summary>
