@@ -7,8 +7,8 @@ using FolderFling.Engine.UI;
 namespace FolderFling.Debug;
 
 /// <summary>
-/// A scene that exercises the engine on its own: two cameras, sprites, a box falling onto a hinged arm whose
-/// motor lifts it while the mouse button is up, and a UI panel with a text and a button that counts its clicks.
+/// A scene that exercises the engine on its own: two cameras, sprites, a box falling onto the worker's hand, which
+/// lifts while the mouse button is up, and a UI panel with a text and a button that counts its clicks.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -34,7 +34,7 @@ public static class ShowcaseScene
         ground.Transform.Position = new Vector3(0, -4.6f, 0);
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(20, 0.4f);
 
-        var arm = BuildArm(scene, new Vector3(-4, -3.5f, 0));
+        var arm = BuildArm(scene, new Vector3(-6, -1.5f, 0));
 
         var box = AddSprite(scene, "FallingFile", "Sprites/Files/Diaper", new Vector3(-2.6f, 4, 0), 5, 1f);
         box.Tag = "File";
@@ -61,27 +61,14 @@ public static class ShowcaseScene
         return obj;
     }
 
-    private static GameObject BuildArm(Scene scene, Vector3 pivot)
+    // The worker's hand, built as a level builds it; its root stands at the foot of the shoulder's rail.
+    private static GameObject BuildArm(Scene scene, Vector3 root)
     {
-        var post = scene.CreateObject("ArmPost");
-        post.Transform.Position = pivot;
-        var postBody = post.AddComponent<Rigidbody2D>();
-        postBody.BodyType = RigidbodyType2D.Static;
-
-        var arm = AddSprite(scene, "Arm", "Sprites/Arms/Parts/worker_Sleeve", pivot + new Vector3(1.7f, 0, 0), 3, 2f);
-        arm.Tag = "Arm";
-        var armBody = arm.AddComponent<Rigidbody2D>();
-        armBody.Mass = 2;
-        arm.AddComponent<BoxCollider2D>().Size = new Vector2(1.7f, 0.5f);
-        var hinge = arm.AddComponent<HingeJoint2D>();
-        hinge.ConnectedBody = postBody;
-        hinge.Anchor = new Vector2(-0.85f, 0);
-        hinge.SetLimits(-20, 35);
-        hinge.UseLimits = true;
-        hinge.MaxMotorTorque = 400;
-        hinge.MotorSpeed = 180;
-        arm.AddComponent<MotorWhileMouseUp>().Hinge = hinge;
-        return arm;
+        var arm = ArmTemplates.Build(scene, ArmId.worker);
+        arm.Transform.Position = root;
+        arm.GameObject.GetComponentsInChildren(arm.Rigidbodies, includeInactive: true);
+        arm.GameObject.AddComponent<LiftWhileMouseUp>().Arm = arm;
+        return arm.GameObject;
     }
 
     private static void BuildPanel(Scene scene)
@@ -102,14 +89,16 @@ public static class ShowcaseScene
         button.OnClick(() => label.Value = FormattableString.Invariant($"Clicked {++clicks}×"));
     }
 
-    /// <summary>Drives the hinge's motor only while the primary button is up, so holding it lets the arm drop.</summary>
-    private sealed class MotorWhileMouseUp : Component
+    /// <summary>Lifts the hand while the primary button is up and lets it drop while it is held, as in a level.</summary>
+    private sealed class LiftWhileMouseUp : Component
     {
-        public HingeJoint2D? Hinge;
+        public ArmRuntime? Arm;
 
         protected override void Update()
         {
-            if (Hinge is not null) Hinge.UseMotor = !Scene.Input.PrimaryHeld;
+            if (Arm is null) return;
+            if (Scene.Input.PrimaryHeld) Arm.HandDown();
+            else Arm.HandUp();
         }
     }
 }
