@@ -37,6 +37,9 @@ public sealed class GalleryCanvas
 
     private const int DiscTextureSize = 64;
 
+    // Half the camera's view height in world units; the canvas spans the view.
+    private const float CameraSize = 5f;
+
     private Sprite? _disc;
 
     private GalleryCanvas(Scene scene, RectTransform root)
@@ -60,11 +63,16 @@ public sealed class GalleryCanvas
     /// <summary>The English font, for captions.</summary>
     public FontAsset Latin { get; }
 
+    /// <summary>The world point drawn under the page point (<paramref name="x"/>, <paramref name="y"/>), measured from the top left, y down.</summary>
+    public static Vector3 WorldPoint(float x, float y) =>
+        new Vector3(x - Width / 2, Height / 2 - y, 0) * (2 * CameraSize / Height);
+
     /// <summary>Creates the camera and an empty canvas.</summary>
     public static GalleryCanvas Create(Scene scene)
     {
         var camera = scene.CreateObject("GalleryCamera").AddComponent<Camera>();
         camera.IsMain = true;
+        camera.OrthographicSize = CameraSize;
         camera.ClearColor = Background;
         camera.Transform.Position = new Vector3(0, 0, -10);
 
