@@ -70,6 +70,37 @@ public sealed class UiBuilderTests
     }
 
     [Fact]
+    public void A_scroll_list_stacks_its_rows_from_the_top_and_scrolls_up_and_down_only()
+    {
+        using var game = new GameTestScene();
+        game.Add<Engine.Rendering.Camera>().IsMain = true;
+        var canvas = Ui.Object("Canvas").In(game.Scene).With<Canvas>().Rect;
+        ScrollRect list = Ui.ScrollList("Levels", spacing: 10).Under(canvas).Size(400, 300);
+        var rows = new RectTransform[5];
+        for (int i = 0; i < rows.Length; i++)
+            rows[i] = Ui.Image("Row" + i).Under(list.Content!).Size(380, 100).Rect;
+        game.Step();
+
+        Assert.Equal(5 * 100 + 4 * 10, list.Content!.Size.Y, 3);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var rowTop = canvas.InverseTransformPoint(rows[i].TransformPoint(new Vector2(0, rows[i].Rect.Bottom)));
+            Assert.Equal(150 - i * 110, rowTop.Y, 2);
+        }
+
+        // Drag up by 200 canvas units (screen pixels are canvas units on this 1920 × 1080 screen, y down).
+        game.Backend.ScriptedInput.Press(new Vector2(960, 600));
+        game.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            game.Backend.ScriptedInput.PointerPosition = new Vector2(980, 600 - 20 * i);
+            game.Step();
+        }
+        Assert.True(list.Content.AnchoredPosition.Y > 150, $"content moved up to {list.Content.AnchoredPosition.Y}");
+        Assert.Equal(0, list.Content.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void A_keyed_text_follows_the_language_until_it_is_destroyed()
     {
         using var scene = new SoundTestScene();
