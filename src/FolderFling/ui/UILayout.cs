@@ -72,9 +72,10 @@ public static class UILayout
 
     /// <summary>
     /// The opening screens: the studio's logo card (the game's name over the wallpaper, shown at launch) and the tip
-    /// that the game is best with sound. Both are full-screen canvas groups the application controller fades.
+    /// that the game is best with sound. Both are full-screen canvas groups the application controller fades; it also
+    /// writes both texts in the player's language.
     /// </summary>
-    public static (CanvasGroup Logo, CanvasGroup Tip, Text TipText) BuildOpening(Scene scene, Transform canvas, FontAsset? font)
+    public static (CanvasGroup Logo, Text LogoText, CanvasGroup Tip, Text TipText) BuildOpening(Scene scene, Transform canvas, FontAsset? font)
     {
         var logo = FullScreen(scene, "CompanyLogo", canvas);
         var logoBack = logo.AddComponent<Image>();
@@ -84,14 +85,13 @@ public static class UILayout
         folderImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/Folder_Back");
         folderImage.PreserveAspect = true;
         var name = Label(scene, "LogoName", logo.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(1200, 140), font, 110, Ink, TextAlignment.MiddleCenter);
-        name.Value = "FolderFling"; // the brand's own name, the same in every language
 
         var tip = FullScreen(scene, "AudioTip", canvas);
         tip.AddComponent<Image>().Color = Color.FromHex("#1E2A3E");
         var tipText = Label(scene, "AudioTipText", tip.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1400, 120), font, 64, Color.White, TextAlignment.MiddleCenter);
         var note = UiElements.Create(scene, "HeadPhone", tip.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(150, 150));
         note.AddComponent<Image>().Sprite = scene.Resources.LoadSprite("Sprites/Files/Noise");
-        return (logo.AddComponent<CanvasGroup>(), tip.AddComponent<CanvasGroup>(), tipText);
+        return (logo.AddComponent<CanvasGroup>(), name, tip.AddComponent<CanvasGroup>(), tipText);
     }
 
     /// <summary>A full-screen white image for the capture flash, drawn over everything (hidden at rest).</summary>
