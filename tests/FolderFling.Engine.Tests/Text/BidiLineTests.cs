@@ -8,15 +8,16 @@ public class BidiLineTests
     // Right-to-left letters are reversed as a whole.
     [InlineData("أبت", "تبأ")]
     [InlineData("أب جد", "دج بأ")]
-    // Numbers keep their own order, with separators and units attached.
+    // Numbers keep their own order, with the separators between their digits; after Arabic letters they are Arabic
+    // numbers, so "%" next to them stays neutral and takes the line's side.
     [InlineData("أب 123", "123 بأ")]
     [InlineData("أب 3.14 جد", "دج 3.14 بأ")]
     [InlineData("أب 1,000 جد", "دج 1,000 بأ")]
-    [InlineData("أب 50% جد", "دج 50% بأ")]
+    [InlineData("أب 50% جد", "دج %50 بأ")]
     [InlineData("أب ١٢٣", "١٢٣ بأ")]
-    // A Latin word, and the spaces between Latin words, keep left-to-right order.
+    // A Latin word, the spaces between Latin words and a number after a Latin word keep left-to-right order.
     [InlineData("أب Folder Fling جد", "دج Folder Fling بأ")]
-    [InlineData("أب abc 12", "12 abc بأ")]
+    [InlineData("أب abc 12", "abc 12 بأ")]
     // Placeholders stay whole so they can be replaced after reordering.
     [InlineData("أب @param1 جد", "دج @param1 بأ")]
     // Brackets in right-to-left context are mirrored; those inside a Latin run are not.
