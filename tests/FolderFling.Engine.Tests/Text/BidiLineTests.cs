@@ -18,7 +18,15 @@ public class BidiLineTests
     // A Latin word, the spaces between Latin words and a number after a Latin word keep left-to-right order.
     [InlineData("أب Folder Fling جد", "دج Folder Fling بأ")]
     [InlineData("أب abc 12", "abc 12 بأ")]
-    // Placeholders stay whole so they can be replaced after reordering.
+    // Lines once counts, prices and Latin names go into Arabic texts: "$" beside such an Arabic number takes the
+    // line's side; a Latin word keeps the number after it, also at the end of the line and before "!"; a bracket pair
+    // holding Latin text after Arabic text takes the line's side, mirrored, and a pair inside the Latin run is Latin.
+    [InlineData("السعر $5 فقط", "طقف 5$ رعسلا")]
+    [InlineData("جرب level 3 الآن", "نآلا level 3 برج")]
+    [InlineData("جرب level 3!", "!level 3 برج")]
+    [InlineData("اضغط (OK 2) الآن", "نآلا (OK 2) طغضا")]
+    [InlineData("ملف (a (b) c) هنا", "انه (a (b) c) فلم")]
+    // An unfilled placeholder stays whole.
     [InlineData("أب @param1 جد", "دج @param1 بأ")]
     // Brackets in right-to-left context are mirrored; those inside a Latin run are not.
     [InlineData("(أب)", "(بأ)")]

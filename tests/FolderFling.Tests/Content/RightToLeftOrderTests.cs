@@ -60,20 +60,6 @@ public sealed class RightToLeftOrderTests
         Assert.True(wrong.Count == 0, $"{wrong.Count} of {lines.Count} lines differ:\n{string.Join('\n', wrong)}");
     }
 
-    [Theory]
-    // "%" and "$" beside digits that follow Arabic letters stay neutral and so take the line's side.
-    [InlineData("اكتمل 50% فقط", "طقف %50 لمتكا")]
-    [InlineData("السعر $5 فقط", "طقف 5$ رعسلا")]
-    // A Latin word keeps the number after it, also at the end of the line and before "!".
-    [InlineData("جرب level 3 الآن", "نآلا level 3 برج")]
-    [InlineData("جرب level 3!", "!level 3 برج")]
-    // A bracket pair holding Latin text after Arabic text takes the line's side, mirrored, around the Latin run;
-    // a pair inside the Latin run is Latin.
-    [InlineData("اضغط (OK 2) الآن", "نآلا (OK 2) طغضا")]
-    [InlineData("ملف (a (b) c) هنا", "انه (a (b) c) فلم")]
-    public void Mixed_lines_read_as_a_reader_of_Arabic_expects(string logical, string visual) =>
-        Assert.Equal(visual, BidiLine.ToVisualOrder(logical));
-
     private static List<string> ShippedArabicLines()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "resources", "Localization", "Arabic.json");

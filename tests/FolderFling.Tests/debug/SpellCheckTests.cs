@@ -129,7 +129,7 @@ public sealed class SpellCheckTests : IDisposable
     public void Characters_that_the_script_conversion_changes_are_the_misses(string line, string converted, string[] misses) =>
         Assert.Equal(misses, ChineseScriptChecker.ChangedCharacters(line, converted));
 
-    [FactNeedsProgram("hunspell", "hunspell-sv")]
+    [FactNeedsSpellChecker(Language.Swedish)]
     public void Hunspell_finds_a_misspelt_word_and_passes_a_right_one()
     {
         var checker = SpellingLanguages.CheckerFor(Language.Swedish)!;
@@ -142,7 +142,7 @@ public sealed class SpellCheckTests : IDisposable
         Assert.Empty(outcome.MissesPerLine[2]);
     }
 
-    [FactNeedsProgram("opencc", "opencc")]
+    [FactNeedsSpellChecker(Language.ChineseSimp)]
     public void OpenCc_finds_a_Traditional_character_in_Simplified_text()
     {
         var outcome = SpellingLanguages.CheckerFor(Language.ChineseSimp)!.Check(["甩锅大师", "甩鍋大師"]);
