@@ -62,19 +62,19 @@ public static class UILayout
 
     /// <summary>
     /// The opening screens: the studio's logo card (the game's name over the wallpaper, shown at launch) and the tip
-    /// that the game is best with sound. Both are full-screen canvas groups the application controller fades.
+    /// that the game is best with sound. Both are full-screen canvas groups the application controller fades; it also
+    /// writes both texts in the player's language.
     /// </summary>
-    public static (CanvasGroup Logo, CanvasGroup Tip, Text TipText) BuildOpening(Scene scene, Transform canvas, FontAsset? font)
+    public static (CanvasGroup Logo, Text LogoText, CanvasGroup Tip, Text TipText) BuildOpening(Scene scene, Transform canvas, FontAsset? font)
     {
         var logo = Ui.Image("CompanyLogo").Under(canvas).Stretch().Sprite("Sprites/UI/Wallpaper").Rect;
         Ui.Image("LogoFolder").Under(logo).At(0, 90).Size(300, 230).Sprite("Sprites/UI/Folder_Back").PreserveAspect();
-        // The brand's own name, the same in every language.
-        Label("LogoName", logo, font, 110, Ink).At(0, -110).Size(1200, 140).Value("FolderFling");
+        Text name = Label("LogoName", logo, font, 110, Ink).At(0, -110).Size(1200, 140);
 
         var tip = Ui.Image("AudioTip").Under(canvas).Stretch().Color(Color.FromHex("#1E2A3E")).Rect;
         Text tipText = Label("AudioTipText", tip, font, 64, Color.White).At(0, -40).Size(1400, 120);
         Ui.Image("HeadPhone").Under(tip).At(0, 110).Size(150, 150).Sprite("Sprites/Files/Noise");
-        return (logo.GameObject.AddComponent<CanvasGroup>(), tip.GameObject.AddComponent<CanvasGroup>(), tipText);
+        return (logo.GameObject.AddComponent<CanvasGroup>(), name, tip.GameObject.AddComponent<CanvasGroup>(), tipText);
     }
 
     /// <summary>A full-screen white image for the capture flash, drawn over everything (hidden at rest).</summary>
