@@ -48,15 +48,23 @@ public static class UILayout
         ui.HoldText = Hint("HoldText", level, font);
         ui.ReleaseText = Hint("ReleaseText", level, font);
 
-        scene.Prefabs.Register(UIManager.CoinParticlePath, BuildCoin);
-        var coin = BuildCoin(scene);
-        coin.Transform.SetParent(root, worldPositionStays: false);
-        coin.SetActive(false);
-        ui.CoinParticle = coin.GetComponent<Image>();
+        ui.CoinParticle = Coin(scene, root, UIManager.CoinParticlePath);
+        PopupLayer.Build(ui, root);
+        // Above the popups, so the win screen's coins fly over it.
+        ui.CoinParticleForShareScreen = Coin(scene, root, UIManager.CoinParticleForShareScreenPath);
         return ui;
     }
 
-    // A flying coin: the pool makes its copies from this template.
+    // A flying coin's template: the pool makes its copies from it, under the parent of the hidden one kept here.
+    private static Image Coin(Scene scene, Transform parent, string path)
+    {
+        scene.Prefabs.Register(path, BuildCoin);
+        var coin = BuildCoin(scene);
+        coin.Transform.SetParent(parent, worldPositionStays: false);
+        coin.SetActive(false);
+        return coin.GetComponent<Image>()!;
+    }
+
     private static GameObject BuildCoin(Scene scene) =>
         Ui.Image("CoinParticle").In(scene).Size(80, 80).Sprite("Sprites/UI/Coin").Raycast(false);
 
