@@ -10,17 +10,17 @@ namespace FolderFling;
 /// </summary>
 public static class PopupLayer
 {
-    /// <summary>Builds the layer under the canvas <paramref name="root"/> and hands its popups to <paramref name="ui"/>.</summary>
-    public static Transform Build(UIManager ui, Transform root)
+    /// <summary>Builds the layer under the canvas <paramref name="root"/> and hands its popups to <paramref name="ui"/>; <paramref name="font"/> draws the few fixed texts (names, licences).</summary>
+    public static Transform Build(UIManager ui, Transform root, FontAsset? font)
     {
         var layer = Ui.Object("Popups").Under(root).Stretch().Rect;
         // The backdrop catches the pointer too, so nothing behind an open popup can be tapped.
         ui.Background = Ui.Image("Background").Under(layer).Stretch().Color(Color.Black.WithAlpha(0)).Active(false);
         ui.LevelSelectPopup = LevelSelectPopup.Build(layer);
-        ui.SettingPopup = SettingPopup.Build(layer);
+        ui.SettingPopup = SettingPopup.Build(layer, font);
         ui.LanguagePopup = LanguagePopup.Build(layer);
-        ui.CreditPopup = CreditPopup.Build(layer);
-        ui.SocialMediaPopup = SocialMediaPopup.Build(layer);
+        ui.CreditPopup = CreditPopup.Build(layer, font);
+        ui.SocialMediaPopup = SocialMediaPopup.Build(layer, font);
         ui.RatingPopup = RatingPopup.Build(layer);
         ui.RatingDialog = DesktopRatingDialog.Build(layer);
 

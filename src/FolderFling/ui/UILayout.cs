@@ -23,6 +23,7 @@ public static class UILayout
         (AppRuntimeType.setting, "AppSetting"),
         (AppRuntimeType.vs_mode, "AppVsMode"),
         (AppRuntimeType.recycle_bin, "AppRecycleBin"),
+        (AppRuntimeType.blackHole, "AppBlackHole"),
     ];
 
     /// <summary>Builds the canvas and returns its UI manager (references set; not yet initialised).</summary>
@@ -36,7 +37,7 @@ public static class UILayout
         BuildStatusBar(ui, desktop, font);
         ui.TitleText = Label("TitleText", desktop, font, 96, Ink).Anchor(0.5f, 1).At(0, -150).Size(1400, 130);
         BuildMoneyCounter(ui, desktop, font);
-        BuildApps(desktop, font);
+        BuildApps(ui, desktop, font);
 
         // The in-level layer waits above the screen until a level slides it in.
         var level = Ui.Object("GameplayUI").Under(root).Stretch().At(0, UIManager.LayerParkDistance).Active(false).Rect;
@@ -49,7 +50,7 @@ public static class UILayout
         ui.ReleaseText = Hint("ReleaseText", level, font);
 
         ui.CoinParticle = Coin(scene, root, UIManager.CoinParticlePath);
-        PopupLayer.Build(ui, root);
+        PopupLayer.Build(ui, root, font);
         // Above the popups, so the win screen's coins fly over it.
         ui.CoinParticleForShareScreen = Coin(scene, root, UIManager.CoinParticleForShareScreenPath);
         return ui;
@@ -111,28 +112,29 @@ public static class UILayout
         ui.MoneyCountText = Label("MoneyCountText", counter.Rect, font, 52, Ink).Anchor(0, 0.5f).At(205, 4).Size(210, 80).Align(TextAlignment.MiddleLeft);
     }
 
-    private static void BuildApps(Transform parent, FontAsset? font)
+    // One row of icons; the recycle bin is hidden at start-up and the row closes up, so the black hole ends it, the
+    // icon nearest the rubbish lying at the bottom of the desktop.
+    private static void BuildApps(UIManager ui, Transform parent, FontAsset? font)
     {
-        var grid = Ui.Object("Apps").Under(parent).At(0, 80).Size(1500, 300).With<GridLayoutGroup>(layout =>
+        // Kept at the recycle bin's place for the debug tools; hidden like the bin.
+        ui.RecycleBinBack = Ui.Image("RecycleBinBack").Under(parent).Size(200, 200).Sprite("Sprites/UI/Button").Sliced(32).Color(new Color(1, 1, 1, 0.4f)).Raycast(false);
+        var grid = Ui.Object("Apps").Under(parent).At(0, 80).Size(1700, 300).With<GridLayoutGroup>(layout =>
         {
             layout.CellSize = new Vector2(230, 290);
             layout.Spacing = new Vector2(30, 0);
             layout.ChildAlignment = TextAlignment.MiddleCenter;
         }).Rect;
         foreach (var (type, picture) in DesktopApps) App(grid, type, picture, font);
-        // The black hole sits by itself at the bottom right, above the rubbish it swallows.
-        App(parent, AppRuntimeType.blackHole, "AppBlackHole", font).Anchor(1, 0).At(-200, 420);
     }
 
     // An icon with its label under it; the whole cell takes the tap, the icon shows the press.
-    private static UiBuilder<Button> App(Transform parent, AppRuntimeType type, string picture, FontAsset? font)
+    private static void App(Transform parent, AppRuntimeType type, string picture, FontAsset? font)
     {
         var app = Ui.Button(type.ToString()).Under(parent).Size(230, 290).Color(Color.Clear);
         app.Component.TargetGraphic = Ui.Image("Icon").Under(app.Rect).Anchor(0.5f, 1).At(0, -96).Size(192, 192)
             .Sprite("Sprites/UI/" + picture).Raycast(false);
         Label("Name", app.Rect, font, 34, Ink).Anchor(0.5f, 0).At(0, 40).Size(260, 70);
         app.GameObject.AddComponent<AppRuntime>().AppRuntimeType = type;
-        return app;
     }
 
     private static UiBuilder<Button> GlyphButton(string name, Transform parent, string glyph)

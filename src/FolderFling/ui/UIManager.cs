@@ -270,10 +270,12 @@ public sealed partial class UIManager : Manager<UIManager>
     /// <summary>The money counter shows while any caller wants it; returns the fade it started, if any.</summary>
     public Tween FadeMoneyCanvasGroup(int ShowCount)
     {
-        fadeMoneyCanvasGroupShowCount = Math.Max(0, fadeMoneyCanvasGroupShowCount + ShowCount);
+        int before = fadeMoneyCanvasGroupShowCount;
+        fadeMoneyCanvasGroupShowCount = Math.Max(0, before + ShowCount);
         if (MoneyCountCanvasGroup is null) return default;
         bool show = ShowCount > 0 && fadeMoneyCanvasGroupShowCount == 1;
-        bool hide = ShowCount < 0 && fadeMoneyCanvasGroupShowCount == 0;
+        // An unpaired hide at zero changes nothing, so it cannot cut short a fade that is running.
+        bool hide = ShowCount < 0 && before > 0 && fadeMoneyCanvasGroupShowCount == 0;
         if (!show && !hide) return default;
         if (_moneyFade.IsActive) _moneyFade.Kill();
         _moneyFade = FadeGroup(MoneyCountCanvasGroup, show ? 1 : 0, SlideSeconds);

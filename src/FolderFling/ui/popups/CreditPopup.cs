@@ -16,7 +16,7 @@ public sealed class CreditPopup : PopupRuntime
     public override void InitPopup() => CloseButton?.OnClick.AddListener(UnlockedTap.Of(ClosePopup));
 
     /// <summary>Builds the closed credits under <paramref name="layer"/>: our line, then the licence list as it ships.</summary>
-    public static CreditPopup Build(Transform layer)
+    public static CreditPopup Build(Transform layer, FontAsset? font)
     {
         var (popup, panel, _, close) = PopupPanel.Build<CreditPopup>(layer, "CreditPopup", 1500, 920, "setting_page_credits");
         popup.CloseButton = close;
@@ -29,7 +29,7 @@ public sealed class CreditPopup : PopupRuntime
             bool heading = line.StartsWith('#');
             // About 85 characters fit on a line of the list.
             float height = heading ? 70 : 40 * MathF.Ceiling(line.Length / 85f) + 16;
-            Ui.Text("Line").Under(content).Size(0, height).Value(line.TrimStart('#', ' ').Replace("`", "", StringComparison.Ordinal))
+            Ui.Text("Line").Under(content).Size(0, height).Value(line.TrimStart('#', ' ').Replace("`", "", StringComparison.Ordinal)).Font(font)
                 .FontSize(heading ? 42 : 28).Color(heading ? UILayout.Ink : Color.FromHex("#46536A")).Align(TextAlignment.MiddleLeft);
         }
         return popup;

@@ -93,7 +93,7 @@ public sealed class SettingPopup : PopupRuntime
     public void HaveClickedSocialMedia() => SocialMediaLinks.HaveClickedSocialMedia();
 
     /// <summary>Builds the closed settings popup under <paramref name="layer"/>.</summary>
-    public static SettingPopup Build(Transform layer)
+    public static SettingPopup Build(Transform layer, FontAsset? font)
     {
         var (popup, panel, title, close) = PopupPanel.Build<SettingPopup>(layer, "SettingPopup", 1240, 900, "setting");
         popup.TitleText = title;
@@ -121,7 +121,7 @@ public sealed class SettingPopup : PopupRuntime
 
         var social = Ui.Object("SocialLinks").Under(panel).Anchor(0.5f, 0).At(0, 95).Size(1100, 90)
             .With<HorizontalLayoutGroup>(row => { row.Spacing = 20; row.ChildAlignment = TextAlignment.MiddleCenter; }).Rect;
-        SocialMediaPopup.BuildLinks(social, popup.OpenFaceBook, popup.OpenWeibo, popup.OpenTwitter, popup.OpenInstagram, popup.OpenDiscord);
+        SocialMediaPopup.BuildLinks(social, font, popup.OpenFaceBook, popup.OpenWeibo, popup.OpenTwitter, popup.OpenInstagram, popup.OpenDiscord);
         return popup;
     }
 
