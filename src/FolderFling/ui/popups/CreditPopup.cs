@@ -22,14 +22,15 @@ public sealed class CreditPopup : PopupRuntime
         popup.CloseButton = close;
         ScrollRect list = Ui.ScrollList("Credits", spacing: 12).Under(panel).Stretch().Size(-120, -200).At(0, -50);
         var content = list.Content!;
-        Ui.Text("Studio").Under(content).Size(0, 90).Key("credits_studio").FitFontSize(48).Color(UILayout.Ink).Align(TextAlignment.MiddleCenter);
+        float width = content.Size.X;
+        Ui.Text("Studio").Under(content).Size(width, 90).Key("credits_studio").FitFontSize(48).Color(UILayout.Ink).Align(TextAlignment.MiddleCenter);
         // The licence notices are legal texts and stay in the language they were granted in.
         foreach (var line in LicenceLines(layer.Scene.Resources.LoadText(LicencesResource)))
         {
             bool heading = line.StartsWith('#');
             // About 85 characters fit on a line of the list.
             float height = heading ? 70 : 40 * MathF.Ceiling(line.Length / 85f) + 16;
-            Ui.Text("Line").Under(content).Size(0, height).Value(line.TrimStart('#', ' ').Replace("`", "", StringComparison.Ordinal)).Font(font)
+            Ui.Text("Line").Under(content).Size(width, height).Value(line.TrimStart('#', ' ').Replace("`", "", StringComparison.Ordinal)).Font(font)
                 .FontSize(heading ? 42 : 28).Color(heading ? UILayout.Ink : Color.FromHex("#46536A")).Align(TextAlignment.MiddleLeft);
         }
         return popup;

@@ -49,10 +49,10 @@ public sealed class SelectLevelButton : Component
         LevelNameText.Font = LocalizationManager.Instance.CurrentFont;
     }
 
-    /// <summary>Builds an entry (not yet showing a level) as the last row under <paramref name="parent"/>.</summary>
+    /// <summary>Builds an entry (not yet showing a level) as the last row under <paramref name="parent"/>, as wide as it.</summary>
     public static SelectLevelButton Build(Transform parent)
     {
-        var button = Ui.Button("SelectLevelButton").Under(parent).Size(0, 150).Sprite("Sprites/UI/Button").Sliced(32).Color(Color.FromHex("#EEF3FA"));
+        var button = Ui.Button("SelectLevelButton").Under(parent).Size(((RectTransform)parent).Size.X, 150).Sprite("Sprites/UI/Button").Sliced(32).Color(Color.FromHex("#EEF3FA"));
         var entry = button.GameObject.AddComponent<SelectLevelButton>();
         entry.LevelButton = button;
         entry.LevelImage = Ui.Image("LevelImage").Under(button.Rect).Anchor(0, 0.5f).At(95, 0).Size(120, 120).PreserveAspect().Raycast(false);
