@@ -18,6 +18,7 @@ public sealed class GameHost : IDisposable
     private readonly CommandLineOptions _options;
     private readonly IBackend _backend;
     private readonly DebugLog _log;
+    private readonly IDesktopWindow? _window;
     private SaveStore? _store;
 
     /// <summary>Prepares a run with the given options (no window opens before <see cref="Run"/>).</summary>
@@ -28,6 +29,12 @@ public sealed class GameHost : IDisposable
         Directory.CreateDirectory(DataPath);
         _log = new DebugLog(Path.Combine(DataPath, "debug.log"));
         _backend = backend ?? BackendFactory.Create(options, DataPath);
+        if (_backend is Raylib.RaylibBackend)
+        {
+            // The window comes back where the player left it, full screen or not.
+            _window = new Raylib.RaylibDesktopWindow();
+            WindowSettings.Load(DataPath)?.ApplyTo(_window);
+        }
         if (options.AutoplayLevels is not null) _backend = new BotBackend(_backend);
         Scene = new Scene(_backend, new ResourceLibrary(DataFolders.Resources, _log), _log);
         Loop = new EngineLoop(Scene);
@@ -60,6 +67,7 @@ public sealed class GameHost : IDisposable
             FramesRun++;
         }
         Loop.NotifyClosing();
+        if (_window is not null) WindowSettings.Of(_window).Save(DataPath);
         if (_options.ScreenshotPath is { } path) WriteScreenshot(path);
         return 0;
     }
@@ -70,6 +78,8 @@ public sealed class GameHost : IDisposable
         int seed = Seed(_options);
         _log.Write($"Seed {seed}");
         LoadedScene.Load(Scene, seed);
+        if (_window is not null)
+            Scene.CreateObject(nameof(FullscreenShortcut)).AddComponent(new FullscreenShortcut { Window = _window, DataPath = DataPath });
         if (_options.Gallery is { } page) GalleryScene.Build(Scene, page);
         else if (_options.Showcase) ShowcaseScene.Build(Scene);
         else BuildGame();

@@ -32,7 +32,9 @@ public static class UILayout
         var root = Ui.Object("UICanvas").In(scene).With<Canvas>().Rect;
         var ui = root.GameObject.AddComponent<UIManager>();
 
-        var desktop = Ui.Object("MainMenuUI").Under(root).Stretch().Rect;
+        // The desktop waits below the screen until the player first comes back to it, so the opening's last fade shows
+        // the level (or the intro) coming in, not a desktop sliding away. It stays active so its icons are collected.
+        var desktop = Ui.Object("MainMenuUI").Under(root).Stretch().At(0, -UIManager.LayerParkDistance).Rect;
         ui.MainMenuUI = desktop.GameObject;
         BuildStatusBar(ui, desktop, font);
         ui.TitleText = Label("TitleText", desktop, font, 96, Ink).Anchor(0.5f, 1).At(0, -150).Size(1400, 130);
@@ -70,19 +72,19 @@ public static class UILayout
         Ui.Image("CoinParticle").In(scene).Size(80, 80).Sprite("Sprites/UI/Coin").Raycast(false);
 
     /// <summary>
-    /// The opening screens: the studio's logo card (the game's name over the wallpaper, shown at launch) and the tip
-    /// that the game is best with sound. Both are full-screen canvas groups the application controller fades; it also
-    /// writes both texts in the player's language.
+    /// The opening screens: the studio's logo card (the game's name over the wallpaper, shown at launch) and, under it
+    /// on the same wallpaper, the tip that the game is best with sound, so the logo fading out reveals the tip. Both are
+    /// full-screen canvas groups the application controller fades; it also writes both texts in the player's language.
     /// </summary>
     public static (CanvasGroup Logo, Text LogoText, CanvasGroup Tip, Text TipText) BuildOpening(Scene scene, Transform canvas, FontAsset? font)
     {
+        var tip = Ui.Image("AudioTip").Under(canvas).Stretch().Sprite("Sprites/UI/Wallpaper").Rect;
+        Text tipText = Label("AudioTipText", tip, font, 64, Ink).At(0, -60).Size(1400, 120);
+        Ui.Image("HeadPhone").Under(tip).At(0, 110).Size(170, 170).Sprite("Sprites/Files/Noise");
+
         var logo = Ui.Image("CompanyLogo").Under(canvas).Stretch().Sprite("Sprites/UI/Wallpaper").Rect;
         Ui.Image("LogoFolder").Under(logo).At(0, 90).Size(300, 230).Sprite("Sprites/UI/Folder_Back").PreserveAspect();
         Text name = Label("LogoName", logo, font, 110, Ink).At(0, -110).Size(1200, 140);
-
-        var tip = Ui.Image("AudioTip").Under(canvas).Stretch().Color(Color.FromHex("#1E2A3E")).Rect;
-        Text tipText = Label("AudioTipText", tip, font, 64, Color.White).At(0, -40).Size(1400, 120);
-        Ui.Image("HeadPhone").Under(tip).At(0, 110).Size(150, 150).Sprite("Sprites/Files/Noise");
         return (logo.GameObject.AddComponent<CanvasGroup>(), name, tip.GameObject.AddComponent<CanvasGroup>(), tipText);
     }
 

@@ -63,7 +63,8 @@ public sealed partial class UIManager
         // Popups of later work that have no slot yet still get their start.
         foreach (var popup in Popups)
             if (!named.Contains(popup)) popup.InitPopup();
-        _updateOrder = [ScreenShotPopup, ChangeHandPopup, LevelSelectPopup, CreditPopup, LanguagePopup, SettingPopup, RatingPopup, TutorialPopup];
+        // The rating dialog stands for the platform's own, which lies over every popup and takes the back key first.
+        _updateOrder = [RatingDialog as PopupRuntime, ScreenShotPopup, ChangeHandPopup, LevelSelectPopup, CreditPopup, LanguagePopup, SettingPopup, RatingPopup, TutorialPopup];
         // The way out of a pause must always work, so it never asks the input lock.
         ResumePauseButton?.OnClick.AddListener(() => PauseScreen(false));
         ResumePauseButton?.GameObject.SetActive(false);

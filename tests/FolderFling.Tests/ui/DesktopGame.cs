@@ -18,7 +18,8 @@ public sealed class DesktopGame : IDisposable
         Game.Scene.Tweens.KillAll();
         ApplicationManager.Instance.companyLogo!.GameObject.SetActive(false);
         ApplicationManager.Instance.AudioTip!.GameObject.SetActive(false);
-        Game.Step();
+        UIManager.Instance.OnLevelSelect(); // the desktop slides in, as when the player comes back from a level
+        Settle();
     }
 
     public GameTestScene Game { get; } = new();

@@ -12,8 +12,7 @@ public sealed class DesktopShellTests : IDisposable
     [Fact]
     public void TheMoneyCounterShowsWhileAnyCallerWantsItAndItsTextCatchesUpWithTheStore()
     {
-        Assert.Equal(0, Ui.fadeMoneyCanvasGroupShowCount);
-        Assert.True(Ui.FadeMoneyCanvasGroup(+1).IsActive);
+        Assert.Equal(1, Ui.fadeMoneyCanvasGroupShowCount); // the desktop wants it
         Assert.True(Ui.FadeMoneyCanvasGroup(+1) == default, "already showing");
         Assert.True(Ui.FadeMoneyCanvasGroup(-1) == default, "another caller still wants it");
         Assert.True(Ui.FadeMoneyCanvasGroup(-1).IsActive, "the last hide fades it out");
@@ -107,6 +106,27 @@ public sealed class DesktopShellTests : IDisposable
         Assert.True(Ui.BlackHole!.GameObject.ActiveSelf);
         var play = Array.Find(Ui.AppRuntimes, a => a.AppRuntimeType == AppRuntimeType.single_mode)!;
         Assert.Equal(((RectTransform)play.Transform).WorldCenter.Y, ((RectTransform)Ui.BlackHole.Transform).WorldCenter.Y, 3);
+    }
+
+    [Fact]
+    public void APressOnAnIconIsOverTheInterfaceAndSoNeverLowersTheHand()
+    {
+        var input = _desk.Game.Backend.ScriptedInput;
+        var play = (RectTransform)Array.Find(Ui.AppRuntimes, a => a.AppRuntimeType == AppRuntimeType.single_mode)!.Transform;
+        input.Press(_desk.Game.Scene.Ui.WorldToScreen(new System.Numerics.Vector2(play.WorldCenter.X, play.WorldCenter.Y)));
+        _desk.Game.Step();
+        Assert.True(InputManager.IsClickDownOverUI());
+        Assert.False(InputManager.MouseButton);
+
+        input.Press(new System.Numerics.Vector2(300, 900)); // the bare wallpaper
+        _desk.Game.Step();
+        Assert.False(InputManager.IsClickDownOverUI());
+        Assert.True(InputManager.MouseButton);
+
+        input.Release();
+        _desk.Game.Step();
+        Assert.False(InputManager.IsClickDownOverUI());
+        Assert.False(InputManager.MouseButton);
     }
 
     [Fact]

@@ -28,8 +28,8 @@ public sealed class CreditPopup : PopupRuntime
         foreach (var line in LicenceLines(layer.Scene.Resources.LoadText(LicencesResource)))
         {
             bool heading = line.StartsWith('#');
-            // About 85 characters fit on a line of the list.
-            float height = heading ? 70 : 40 * MathF.Ceiling(line.Length / 85f) + 16;
+            // About 110 characters fit on a line of the list.
+            float height = heading ? 70 : 38 * MathF.Ceiling(line.Length / 110f) + 12;
             Ui.Text("Line").Under(content).Size(width, height).Value(line.TrimStart('#', ' ').Replace("`", "", StringComparison.Ordinal)).Font(font)
                 .FontSize(heading ? 42 : 28).Color(heading ? UILayout.Ink : Color.FromHex("#46536A")).Align(TextAlignment.MiddleLeft);
         }

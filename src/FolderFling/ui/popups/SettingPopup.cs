@@ -118,6 +118,8 @@ public sealed class SettingPopup : PopupRuntime
         popup.StudioWebsiteText = Row(rows, "StudioWebsiteButton", popup.OpenStudioPage);
         Row(rows, "RateButton", popup.RateGame, "rate");
         popup.SyncText = Row(rows, "SyncButton", popup.SyncGameCenter);
+        // Progress sync belongs to the phones' game services; on the desktop the row would do nothing, so it stays hidden.
+        popup.SyncText.Transform.Parent!.GameObject.SetActive(false);
 
         var social = Ui.Object("SocialLinks").Under(panel).Anchor(0.5f, 0).At(0, 95).Size(1100, 90)
             .With<HorizontalLayoutGroup>(row => { row.Spacing = 20; row.ChildAlignment = TextAlignment.MiddleCenter; }).Rect;
