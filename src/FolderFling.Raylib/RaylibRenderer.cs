@@ -25,14 +25,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly MaskShader _maskShader;
     private readonly List<RectF> _clips = new(8);
     private readonly double _startTime = GetTime();
+    private readonly Action _pollInput;
     private RenderTexture2D _frame;
     private RenderTexture2D _spare;
     private RenderTexture2D _mask;
     private bool _maskEmpty;
     private MaskInteraction _maskMode;
 
-    internal RaylibRenderer(int width, int height, string shaderFolder)
+    /// <summary>A renderer drawing pictures of <paramref name="width"/>×<paramref name="height"/>; <paramref name="pollInput"/> polls the window's input.</summary>
+    internal RaylibRenderer(int width, int height, string shaderFolder, Action pollInput)
     {
+        _pollInput = pollInput;
         _width = width;
         _height = height;
         ScreenSize = new Vector2(width, height);
@@ -69,6 +72,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         EndScissorMode();
         EndTextureMode();
 
+        // Presenting can take a good part of a frame under a software renderer; a poll before it keeps the stretches
+        // without one short, so that fewer quick clicks fall wholly inside one.
+        _pollInput();
+        Letterbox = new Letterbox(ScreenSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
         Present();
     }
 
