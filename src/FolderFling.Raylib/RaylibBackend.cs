@@ -32,13 +32,14 @@ public sealed class RaylibBackend : IBackend
         DisplayCheck.ThrowIfNoDisplay();
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: the picture is drawn into a render texture, which it would not reach.
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        SetConfigFlags(flags);
+        // Hidden until it has its place: raylib can read the monitor only once a window exists. No multisampling: the
+        // picture is drawn into a render texture, which it would not reach.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?).");
         SetWindowMinSize(320, 180);
+        SetIcon(Path.Combine(options.ResourceRoot, "Sprites", "UI", "WindowIcon.png"));
+        if (!options.Hidden) ShowAtFirstPlace(options.Width, options.Height);
         SetExitKey(KeyboardKey.Null);
         // The frames are paced here, not by raylib: its wait would poll input only once per frame.
         SetTargetFPS(0);
@@ -81,6 +82,30 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>Switches between a window and full screen; the picture keeps its aspect either way.</summary>
     public void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
+    private static void SetIcon(string path)
+    {
+        // The icon only marks the window in the taskbar; a game without it still plays.
+        if (!File.Exists(path)) return;
+        var icon = LoadImage(path);
+        ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(icon);
+        UnloadImage(icon);
+    }
+
+    private static void ShowAtFirstPlace(int pictureWidth, int pictureHeight)
+    {
+        int monitor = GetCurrentMonitor();
+        var corner = GetMonitorPosition(monitor);
+        var screen = new ScreenRect((int)corner.X, (int)corner.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (screen.Width > 0 && screen.Height > 0)
+        {
+            var place = FirstWindowPlacement.Fit(screen, X11WorkArea.Read(), pictureWidth, pictureHeight);
+            SetWindowSize(place.Width, place.Height);
+            SetWindowPosition(place.X, place.Y);
+        }
+        ClearWindowState(ConfigFlags.HiddenWindow);
+    }
 
     private void PollInput()
     {
