@@ -25,6 +25,28 @@ public class WindowTests
         Directory.Delete(folder, recursive: true);
     }
 
+    /// <summary>The first window takes the largest 16:9 size that leaves room for a title bar and a panel, centred on the screen.</summary>
+    [Theory]
+    [InlineData("1024x600", 64, 44, 896, 504)] // smaller than the layout's 1280×720: the whole game stays on the screen
+    [InlineData("1920x1080", 80, 41, 1760, 990)]
+    public async Task TheFirstWindowFitsTheScreen(string screen, int x, int y, int width, int height)
+    {
+        Assert.True(File.Exists("/usr/bin/xdotool"), "The window test needs xdotool (apt-get install -y xdotool).");
+        var folder = NewFolder();
+        const string script = """
+            dotnet "$1" --showcase --frames 600 --data-dir "$2" & pid=$!
+            xdotool search --sync --onlyvisible --pid $pid | head -1 | xargs xdotool getwindowgeometry --shell
+            kill $pid; wait $pid
+            exit 0
+            """;
+        var (exitCode, stdout, stderr) = await RunUnderVirtualScreen(screen, "bash", "-c", script, "placement", Game, folder);
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {stdout} {stderr}");
+        var geometry = stdout.Split('\n').Select(line => line.Split('=')).Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        Assert.Equal((x, y, width, height), (geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]));
+        Directory.Delete(folder, recursive: true);
+    }
+
     /// <summary>
     /// Clicks held 8 ms, far shorter than a frame, on the desktop's Play icon start a level: the window polls its input
     /// every couple of milliseconds and between drawing and presenting a frame, and latches what each poll saw.
