@@ -8,12 +8,12 @@ namespace FolderFling.Raylib;
 /// </summary>
 internal sealed class FramePacer(int framesPerSecond, Action poll)
 {
-    /// <summary>Longest wait between two polls.</summary>
-    public static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(2);
+    /// <summary>Longest wait between two polls, in milliseconds.</summary>
+    public const int PollIntervalMilliseconds = 2;
 
-    // The system's sleep overshoots by up to about a millisecond; the last stretch before a frame is spun instead.
-    private static readonly long SleepSlack = Stopwatch.Frequency / 1000;
-    private static readonly long PollIntervalTicks = (long)(PollInterval.TotalSeconds * Stopwatch.Frequency);
+    // The system's sleep lasts whole milliseconds and overshoots a little; the last stretch before a frame is spun instead.
+    private const double SleepSlackMilliseconds = 0.5;
+    private static readonly double TicksPerMillisecond = Stopwatch.Frequency / 1000.0;
 
     private readonly long _frameTicks = Stopwatch.Frequency / framesPerSecond;
     private long _nextFrame = Stopwatch.GetTimestamp();
@@ -27,9 +27,9 @@ internal sealed class FramePacer(int framesPerSecond, Action poll)
         if (now - _nextFrame > _frameTicks) _nextFrame = now;
         while (now < _nextFrame)
         {
-            long remaining = _nextFrame - now;
-            if (remaining > SleepSlack)
-                Thread.Sleep(TimeSpan.FromSeconds((double)Math.Min(remaining - SleepSlack, PollIntervalTicks) / Stopwatch.Frequency));
+            int sleep = (int)Math.Min(PollIntervalMilliseconds, (_nextFrame - now) / TicksPerMillisecond - SleepSlackMilliseconds);
+            if (sleep >= 1)
+                Thread.Sleep(sleep);
             else
                 while (Stopwatch.GetTimestamp() < _nextFrame) Thread.SpinWait(32);
             poll();
