@@ -24,7 +24,9 @@ internal sealed class TextDrawer : ITextMeasurer, IDisposable
     private const int LargeBaseSize = 96;
 
     /// <summary>Sizes glyphs are drawn from: a line takes the smallest at least as large as it appears (the largest beyond it).</summary>
-    internal static readonly int[] DrawSizes = [16, 24, 32, 40, 48, 64, 80, 96, 128, 160, 192, 256];
+    private static readonly int[] DrawSizes = [16, 24, 32, 40, 48, 64, 80, 96, 128, 160, 192, 256];
+    private static readonly int SmallLayoutSize = Array.IndexOf(DrawSizes, SmallBaseSize);
+    private static readonly int LargeLayoutSize = Array.IndexOf(DrawSizes, LargeBaseSize);
 
     /// <summary>Texture memory all atlases may hold before the least recently used are unloaded.</summary>
     public const long AtlasBudgetBytes = 64L << 20;
@@ -72,7 +74,7 @@ internal sealed class TextDrawer : ITextMeasurer, IDisposable
 
     private float Layout(FontAsset font, string text, float pixelSize, Vector2 topLeft, float rotation, Raylib_cs.Color tint, bool draw)
     {
-        int layoutSize = Array.IndexOf(DrawSizes, pixelSize > SmallBaseSize ? LargeBaseSize : SmallBaseSize);
+        int layoutSize = pixelSize > SmallBaseSize ? LargeLayoutSize : SmallLayoutSize;
         int drawSize = DrawSizeFor(pixelSize * _windowScale);
         // Ask for every new character first, so a new text rebuilds each atlas once rather than once per letter.
         foreach (var rune in text.EnumerateRunes())
@@ -120,7 +122,7 @@ internal sealed class TextDrawer : ITextMeasurer, IDisposable
     }
 
     /// <summary>The index into <see cref="DrawSizes"/> of the atlas for glyphs that cover <paramref name="windowPixels"/> in the window.</summary>
-    internal static int DrawSizeFor(float windowPixels)
+    private static int DrawSizeFor(float windowPixels)
     {
         for (int i = 0; i < DrawSizes.Length; i++)
             if (DrawSizes[i] >= windowPixels) return i;
