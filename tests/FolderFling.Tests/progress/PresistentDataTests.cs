@@ -96,7 +96,7 @@ public sealed class PresistentDataTests : IDisposable
         _scene.Start();
 
         Assert.Equal(stored, _scene.Stored(key + SaveStore.BackupSuffix));
-        Assert.Contains(_scene.Game.Log.Lines, line => line.StartsWith("Unreadable saved value for " + key, StringComparison.Ordinal));
+        Assert.Contains(_scene.Game.Log.Lines, line => line.StartsWith("Saved value of " + key + " not usable", StringComparison.Ordinal));
         Assert.Equal(0, Saved.PlayerData.MoneyCount);
         Assert.Empty(Saved.CompletedLevelIds);
         Assert.True(Saved.SettingData.MusicOn);
