@@ -37,9 +37,20 @@ internal sealed class RecordRange<T> : SavedRange<T> where T : class
         }
         var record = (T)Activator.CreateInstance(typeof(T), nonPublic: true)!;
         fault = SavedFault.None;
+        if (stored.Count > 0 && !KnowsAny(stored))
+        {
+            problems.Add($"{Shown(node)} holds no field of a {typeof(T).Name}, using a new one");
+            fault = SavedFault.Unusable;
+            return fallback;
+        }
         foreach (var (name, value) in stored)
         {
-            if (!_fields.TryGetValue(name, out var member)) continue; // a field this version no longer saves
+            if (!_fields.TryGetValue(name, out var member))
+            {
+                problems.Add($"{name} is no field of {typeof(T).Name}; ignored");
+                fault = SavedFault.Repaired;
+                continue;
+            }
             var fieldProblems = new List<string>();
             var read = member.Range.ReadBoxed(value, member.Field.GetValue(record), fieldProblems, out var fieldFault);
             member.Field.SetValue(record, read);
@@ -47,5 +58,12 @@ internal sealed class RecordRange<T> : SavedRange<T> where T : class
             if (fieldFault != SavedFault.None) fault = SavedFault.Repaired;
         }
         return record;
+    }
+
+    private bool KnowsAny(JsonObject stored)
+    {
+        foreach (var (name, _) in stored)
+            if (_fields.ContainsKey(name)) return true;
+        return false;
     }
 }

@@ -30,6 +30,7 @@ public sealed class SaveStore : IDisposable
     private readonly DebugLog _log;
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unwritten = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _notText = new(StringComparer.Ordinal);
     private readonly HashSet<string> _deleted = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failuresLogged = new(StringComparer.Ordinal);
     private SqliteConnection? _connection;
@@ -72,7 +73,7 @@ public sealed class SaveStore : IDisposable
     public event Action<IReadOnlyList<KeyValuePair<string, string?>>>? Committing;
 
     /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(key) || _notText.Contains(key);
 
     /// <summary>The value under <paramref name="key"/>, or <paramref name="fallback"/> when absent or unusable.</summary>
     public T Load<T>(string key, T fallback) => Load(key, fallback, SavedRange.Any<T>());
@@ -82,12 +83,20 @@ public sealed class SaveStore : IDisposable
     /// unusable gives the fallback and a repairable value its repair, each with one log line naming the key and the stored
     /// text kept under the backup key.
     /// </summary>
-    public T Load<T>(string key, T fallback, SavedRange<T> range)
+    public T Load<T>(string key, T fallback, SavedRange<T> range) => Load(key, fallback, range, out _);
+
+    /// <summary>As <see cref="Load{T}(string, T, SavedRange{T})"/>, telling what the stored value was found to be.</summary>
+    public T Load<T>(string key, T fallback, SavedRange<T> range, out SavedFault fault)
     {
+        fault = SavedFault.None;
+        if (_notText.Contains(key))
+        {
+            fault = SavedFault.Unusable; // logged and kept aside when the file was read
+            return fallback;
+        }
         if (!_values.TryGetValue(key, out var raw)) return fallback;
         var problems = new List<string>();
         T value;
-        SavedFault fault;
         JsonNode? node = null;
         try
         {
@@ -132,6 +141,7 @@ public sealed class SaveStore : IDisposable
     public void SaveRaw(string key, string text)
     {
         _values[key] = text;
+        _notText.Remove(key);
         _deleted.Remove(key);
         _unwritten.Add(key);
         Write();
@@ -141,6 +151,7 @@ public sealed class SaveStore : IDisposable
     public void Delete(string key)
     {
         _values.Remove(key);
+        _notText.Remove(key);
         _unwritten.Remove(key);
         _deleted.Add(key);
         Write();
@@ -150,6 +161,7 @@ public sealed class SaveStore : IDisposable
     public void DeleteAll()
     {
         _values.Clear();
+        _notText.Clear();
         _unwritten.Clear();
         _deleted.Clear();
         _deleteAll = true;
@@ -178,6 +190,7 @@ public sealed class SaveStore : IDisposable
         var values = new Dictionary<string, string>(_values, StringComparer.Ordinal);
         var unwritten = new HashSet<string>(_unwritten, StringComparer.Ordinal);
         var deleted = new HashSet<string>(_deleted, StringComparer.Ordinal);
+        var notText = new HashSet<string>(_notText, StringComparer.Ordinal);
         bool deleteAll = _deleteAll;
         _batchDepth++;
         try
@@ -189,6 +202,7 @@ public sealed class SaveStore : IDisposable
             Restore(_values, values);
             Restore(_unwritten, unwritten);
             Restore(_deleted, deleted);
+            Restore(_notText, notText);
             _deleteAll = deleteAll;
             throw;
         }
@@ -223,7 +237,7 @@ public sealed class SaveStore : IDisposable
         catch (Exception e) when (IsUnreadableSave(e))
         {
             CloseConnection();
-            _values.Clear();
+            ForgetValues();
             MoveAside(e.Message);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -232,7 +246,7 @@ public sealed class SaveStore : IDisposable
             // A save that cannot be opened now (locked, read-only) must never be replaced by a fresh game: its values come
             // from the checked copy, or, where none could be made, the file is left alone for this run.
             _fileUnread = !readFromCopy && File.Exists(Path);
-            if (!readFromCopy) _values.Clear();
+            if (!readFromCopy) ForgetValues();
             _log.Write($"Save store {Path} cannot be opened ({e.Message}); playing on with the values in memory"
                 + (readFromCopy ? ", read from a copy of the file" : _fileUnread ? "; the file is left as it is" : ""));
             return;
@@ -246,6 +260,13 @@ public sealed class SaveStore : IDisposable
             CloseConnection();
             _log.Write($"Save store {Path} cannot be created ({e.Message}); playing on with the values in memory");
         }
+    }
+
+    private void ForgetValues()
+    {
+        _values.Clear();
+        _notText.Clear();
+        _unwritten.Clear();
     }
 
     private void MoveAside(string reason)
@@ -361,10 +382,11 @@ public sealed class SaveStore : IDisposable
                 _values[key] = reader.GetString(1);
                 continue;
             }
-            // Only text is ever written; anything else loads as absent, and a copy of it goes under the backup key with the
-            // next write.
+            // Only text is ever written; anything else loads as unusable, and a copy of it goes under the backup key with
+            // the next write.
             string kept = KeptText(reader);
-            _log.Write($"Saved value of {key} is not text ({reader.GetString(2)}); it loads as absent and is kept as {key}{BackupSuffix}");
+            _notText.Add(key);
+            _log.Write($"Saved value of {key} is not text ({reader.GetString(2)}); it loads as unusable and is kept as {key}{BackupSuffix}");
             _values[key + BackupSuffix] = kept;
             _unwritten.Add(key + BackupSuffix);
         }

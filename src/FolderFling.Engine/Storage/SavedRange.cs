@@ -45,12 +45,18 @@ public abstract class SavedRange
     public static SavedRange<T> Record<T>(params (string Field, SavedRange Range)[] fields) where T : class => new RecordRange<T>(fields);
 
     /// <summary>The value as it reads in a log line.</summary>
-    protected static string Show(object? value) => value switch
+    protected static string Show(object? value)
     {
-        null => "null",
-        string text => JsonSerializer.Serialize(text),
-        _ => JsonSerializer.Serialize(value, value.GetType(), Json),
-    };
+        if (value is null) return "null";
+        try
+        {
+            return JsonSerializer.Serialize(value, value.GetType(), Json);
+        }
+        catch (ArgumentException)
+        {
+            return Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "?"; // infinities have no JSON form
+        }
+    }
 
     /// <summary>The stored text of a node, shortened for a log line.</summary>
     protected static string Shown(JsonNode? node)
