@@ -10,7 +10,10 @@ namespace FolderFling.Host;
 
 /// <summary>
 /// Owns one run of the game: picks the backend, opens the data folder and the log, builds the first scene
-/// and runs frames until the player quits, the window closes or the frame budget of the command line is used.
+/// and runs frames until the player quits, the window closes, the system asks the game to stop (SIGTERM, SIGINT) or
+/// the frame budget of the command line is used. Every way out books the quit like closing the window does. Damaged
+/// shipped content stops the start cleanly: its message on standard error and in the log, and in the window until the
+/// player closes it.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -18,19 +21,31 @@ public sealed class GameHost : IDisposable
     private readonly IBackend _backend;
     private readonly DebugLog _log;
     private SaveStore? _store;
+    private readonly string _resourcesRoot;
+    private volatile bool _stopRequested;
 
-    /// <summary>Prepares a run with the given options (no window opens before <see cref="Run"/>).</summary>
-    public GameHost(CommandLineOptions options, IBackend? backend = null)
+    /// <summary>The exit code of a start stopped by damaged shipped content.</summary>
+    public const int BadContentExitCode = 3;
+
+    /// <summary>
+    /// Prepares a run with the given options (no window opens before <see cref="Run"/>); <paramref name="resourcesRoot"/>
+    /// replaces the shipped resources, for tests of damaged content.
+    /// </summary>
+    public GameHost(CommandLineOptions options, IBackend? backend = null, string? resourcesRoot = null)
     {
+        _resourcesRoot = resourcesRoot ?? DataFolders.Resources;
         _options = options;
         DataPath = DataFolders.Resolve(options.DataDir);
-        Directory.CreateDirectory(DataPath);
+        // A folder that cannot be made (a read-only disk) leaves the log in memory and the save to play on in memory.
         _log = new DebugLog(Path.Combine(DataPath, "debug.log"));
         _backend = backend ?? BackendFactory.Create(options, DataPath);
-        if (options.AutoplayLevels is not null) _backend = new BotBackend(_backend);
-        Scene = new Scene(_backend, new ResourceLibrary(DataFolders.Resources, _log), _log);
+        if (options.AutoplayLevels is not null || options.MonkeyInputs is not null) _backend = new BotBackend(_backend);
+        Scene = new Scene(_backend, new ResourceLibrary(_resourcesRoot, _log), _log);
         Loop = new EngineLoop(Scene);
     }
+
+    /// <summary>The input the bot or the monkey drives, when one plays.</summary>
+    public Engine.Input.ScriptedInput? ScriptedInput => (_backend as BotBackend)?.BotInput;
 
     /// <summary>The data folder of this run.</summary>
     public string DataPath { get; }
@@ -50,8 +65,16 @@ public sealed class GameHost : IDisposable
     /// <summary>Builds the first scene and runs frames; returns the exit code.</summary>
     public int Run()
     {
-        Start();
-        while (!_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
+        using var signals = StopSignals.Listen(RequestStop);
+        try
+        {
+            Start();
+        }
+        catch (InvalidDataException e)
+        {
+            return StopForBadContent(e.Message);
+        }
+        while (!_stopRequested && !_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
         {
             Loop.RunFrame(_backend.WaitForNextFrame());
             FramesRun++;
@@ -60,6 +83,9 @@ public sealed class GameHost : IDisposable
         if (_options.ScreenshotPath is { } path) WriteScreenshot(path);
         return 0;
     }
+
+    /// <summary>Ends the run after the current frame, as closing the window does; safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
 
     /// <summary>Builds the first scene the options ask for: a gallery page, the showcase, or the game.</summary>
     public void Start()
@@ -81,6 +107,7 @@ public sealed class GameHost : IDisposable
     private void BuildGame()
     {
         _store = new SaveStore(Path.Combine(DataPath, "save.db"), _log);
+        if (_options.PrintSaves) SaveAcknowledgements.PrintTo(_store, Output);
         Loop.FocusChanged += focus => ApplicationManager.Instance.OnApplicationFocus(focus);
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
         {
@@ -89,6 +116,15 @@ public sealed class GameHost : IDisposable
         }
         SceneLayout.Build(Scene, _store);
         if (_options.AutoplayLevels is not null) AutoPlayer.SeedGame(_options.Seed);
+    }
+
+    // No stack trace: the message names the file, line and column, which is all a maker needs to mend the content.
+    private int StopForBadContent(string message)
+    {
+        Console.Error.WriteLine("FolderFling cannot start: " + message);
+        _log.Write("Start stopped by damaged content: " + message);
+        if (!_options.Headless && _options.Gallery is null) ContentFaultScreen.Show(_backend, _log, _resourcesRoot, message, () => _stopRequested);
+        return BadContentExitCode;
     }
 
     private void WriteScreenshot(string path)
