@@ -38,14 +38,15 @@ public static class Monkey
             output.WriteLine("monkey: add --headless (and a fresh --data-dir)");
             return 2;
         }
-        var result = Play(options, options.MonkeyInputs ?? 0);
+        var result = Play(options);
         output.WriteLine(result);
         return result.Passed ? 0 : 1;
     }
 
-    /// <summary>Starts the game with <paramref name="options"/> (headless, in its data folder) and feeds it <paramref name="inputs"/> inputs.</summary>
-    public static Result Play(CommandLineOptions options, int inputs)
+    /// <summary>Starts the game with <paramref name="options"/> (headless, in its data folder) and feeds it their number of inputs.</summary>
+    public static Result Play(CommandLineOptions options)
     {
+        int inputs = options.MonkeyInputs ?? throw new ArgumentException("The monkey needs its number of inputs (--monkey N).", nameof(options));
         using var host = new GameHost(options) { Output = TextWriter.Null };
         var input = host.ScriptedInput ?? throw new InvalidOperationException("The monkey needs the scripted input of the headless game.");
         var device = host.Scene.Device as HeadlessDevice ?? throw new InvalidOperationException("The monkey plays the headless game only.");
