@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using FolderFling.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 
 namespace FolderFling.Engine.Storage;
 
@@ -25,23 +24,17 @@ public sealed class SaveStore : IDisposable
     /// <summary>Longest wait for a lock another program holds on the file, so a frame never stalls for long.</summary>
     public const int LockWaitMilliseconds = 250;
 
-    private const string TableSql = "CREATE TABLE IF NOT EXISTS save (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;";
-
     private readonly DebugLog _log;
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unwritten = new(StringComparer.Ordinal);
     private readonly HashSet<string> _notText = new(StringComparer.Ordinal);
     private readonly HashSet<string> _deleted = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failuresLogged = new(StringComparer.Ordinal);
-    private SqliteConnection? _connection;
-    private SqliteCommand? _upsert;
-    private SqliteCommand? _delete;
+    private SaveConnection? _connection;
     private bool _deleteAll;
     private bool _fileUnread;
     private int _batchDepth;
     private bool _disposed;
-
-    static SaveStore() => Batteries_V2.Init();
 
     /// <summary>Opens (or creates) the store at <paramref name="path"/>; a file that is no readable save is moved aside first.</summary>
     public SaveStore(string path, DebugLog log)
@@ -229,12 +222,14 @@ public sealed class SaveStore : IDisposable
         {
             if (Directory.Exists(Path)) throw new InvalidDataException("a folder stands where the save file belongs");
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            readFromCopy = ReadCopy();
+            var copied = SaveFileReader.ReadCopy(Path);
+            readFromCopy = copied is not null;
+            if (copied is not null) Adopt(copied);
             OpenConnection();
-            if (!readFromCopy) ReadAll(_connection!);
+            if (copied is null) Adopt(SaveFileReader.Read(_connection!.Connection));
             return;
         }
-        catch (Exception e) when (IsUnreadableSave(e))
+        catch (Exception e) when (SaveFileReader.IsUnreadableSave(e))
         {
             CloseConnection();
             ForgetValues();
@@ -262,6 +257,19 @@ public sealed class SaveStore : IDisposable
         }
     }
 
+    // Only text is ever written; anything else loads as unusable, and a copy of it goes under the backup key with the next write.
+    private void Adopt(SaveFileReader.Rows rows)
+    {
+        foreach (var (key, text) in rows.Text) _values[key] = text;
+        foreach (var (key, type, kept) in rows.Other)
+        {
+            _notText.Add(key);
+            _log.Write($"Saved value of {key} is not text ({type}); it loads as unusable and is kept as {key}{BackupSuffix}");
+            _values[key + BackupSuffix] = kept;
+            _unwritten.Add(key + BackupSuffix);
+        }
+    }
+
     private void ForgetValues()
     {
         _values.Clear();
@@ -284,121 +292,6 @@ public sealed class SaveStore : IDisposable
         }
     }
 
-    // SQLite tidies up as it closes a database, deleting its journal: a save is first checked and read on a copy, so a
-    // broken file and its journal reach the aside name exactly as they were found. Where no copy can be made (a full
-    // disk), the file itself is checked as it opens; false then.
-    private bool ReadCopy()
-    {
-        if (!File.Exists(Path)) return false;
-        string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "save-check-" + Guid.NewGuid().ToString("N"));
-        string copy = System.IO.Path.Combine(folder, "save.db");
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(Path, copy);
-            if (File.Exists(Path + "-wal")) File.Copy(Path + "-wal", copy + "-wal");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(folder);
-            return false;
-        }
-        try
-        {
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = copy, Pooling = false }.ToString());
-            connection.Open();
-            CheckSchema(connection);
-            ReadAll(connection);
-            return true;
-        }
-        finally
-        {
-            TryDelete(folder);
-        }
-    }
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // a scratch copy in the temporary folder; the system clears it
-        }
-    }
-
-    // Faults of the file itself; anything else (a lock, no access, a full disk) says nothing about the save's contents.
-    private static bool IsUnreadableSave(Exception e) => e switch
-    {
-        InvalidDataException => true,
-        SqliteException { SqliteErrorCode: raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT or raw.SQLITE_FORMAT } => true,
-        _ => false,
-    };
-
-    private void OpenConnection()
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = Path,
-            Pooling = false,
-            DefaultTimeout = 1,
-        }.ToString());
-        _connection = connection;
-        connection.Open();
-        raw.sqlite3_busy_timeout(connection.Handle, LockWaitMilliseconds);
-        CheckSchema(connection);
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=FULL;");
-        Execute(TableSql);
-        _upsert = Prepare("INSERT INTO save (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", "$key", "$value");
-        _delete = Prepare("DELETE FROM save WHERE key = $key;", "$key");
-    }
-
-    // An empty file is a new save; tables other than ours, or ours with other columns, are someone else's file.
-    private static void CheckSchema(SqliteConnection connection)
-    {
-        var check = Query(connection, "PRAGMA quick_check;");
-        if (check.Count != 1 || check[0] != "ok") throw new InvalidDataException("its integrity check failed: " + string.Join(", ", check));
-        var tables = Query(connection, "SELECT name FROM sqlite_schema WHERE type = 'table';");
-        if (tables.Count == 0) return;
-        var columns = Query(connection, "SELECT name || ' ' || type FROM pragma_table_info('save');");
-        if (tables.Count != 1 || columns.Count != 2 || columns[0] != "key TEXT" || columns[1] != "value TEXT")
-            throw new InvalidDataException("it is not a save of this game (tables " + string.Join(", ", tables) + ")");
-    }
-
-    private void ReadAll(SqliteConnection connection)
-    {
-        if (Query(connection, "SELECT name FROM sqlite_schema WHERE name = 'save';").Count == 0) return;
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT key, value, typeof(value) FROM save;";
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read())
-        {
-            string key = reader.GetString(0);
-            if (reader.GetString(2) == "text")
-            {
-                _values[key] = reader.GetString(1);
-                continue;
-            }
-            // Only text is ever written; anything else loads as unusable, and a copy of it goes under the backup key with
-            // the next write.
-            string kept = KeptText(reader);
-            _notText.Add(key);
-            _log.Write($"Saved value of {key} is not text ({reader.GetString(2)}); it loads as unusable and is kept as {key}{BackupSuffix}");
-            _values[key + BackupSuffix] = kept;
-            _unwritten.Add(key + BackupSuffix);
-        }
-    }
-
-    private static string KeptText(SqliteDataReader reader) => reader.GetString(2) switch
-    {
-        "blob" => "blob:" + Convert.ToHexString((byte[])reader.GetValue(1)),
-        "null" => "null:",
-        string type => type + ":" + reader.GetString(1),
-    };
-
     // Writes what is not on disk yet. Outside a batch every change lands at once; a failure keeps it for the next write.
     private void Write()
     {
@@ -409,7 +302,10 @@ public sealed class SaveStore : IDisposable
             if (_connection is null) return;
             var changes = PendingChanges();
             Committing?.Invoke(changes);
-            Commit(changes);
+            _connection.Commit(changes, _deleteAll);
+            _unwritten.Clear();
+            _deleted.Clear();
+            _deleteAll = false;
             if (_failuresLogged.Count > 0)
             {
                 _log.Write($"Save store writes again; {changes.Count} values caught up");
@@ -436,15 +332,7 @@ public sealed class SaveStore : IDisposable
             LogFailureOnce("deleted", $"Save {Path} was deleted while the game ran; making it anew from the values in memory");
             CloseConnection();
         }
-        try
-        {
-            OpenConnection();
-        }
-        catch
-        {
-            CloseConnection();
-            throw;
-        }
+        OpenConnection();
         _deleteAll = true;
         _deleted.Clear();
         _unwritten.UnionWith(_values.Keys);
@@ -458,83 +346,17 @@ public sealed class SaveStore : IDisposable
         return changes;
     }
 
-    private void Commit(List<KeyValuePair<string, string?>> changes)
-    {
-        var handle = _connection!.Handle;
-        // Taking the write lock first, with a bounded wait, keeps the library's own retry loop (seconds long) out of play.
-        Check(raw.sqlite3_exec(handle, "BEGIN IMMEDIATE;"));
-        try
-        {
-            if (_deleteAll) Execute("DELETE FROM save;");
-            foreach (var (key, value) in changes)
-            {
-                if (value is null)
-                {
-                    _delete!.Parameters["$key"].Value = key;
-                    _delete.ExecuteNonQuery();
-                }
-                else
-                {
-                    _upsert!.Parameters["$key"].Value = key;
-                    _upsert.Parameters["$value"].Value = value;
-                    _upsert.ExecuteNonQuery();
-                }
-            }
-            Check(raw.sqlite3_exec(handle, "COMMIT;"));
-        }
-        catch
-        {
-            if (raw.sqlite3_get_autocommit(handle) == 0) raw.sqlite3_exec(handle, "ROLLBACK;");
-            throw;
-        }
-        _unwritten.Clear();
-        _deleted.Clear();
-        _deleteAll = false;
-    }
+    private void OpenConnection() => _connection = new SaveConnection(Path, LockWaitMilliseconds);
 
-    private void Check(int rc)
+    private void CloseConnection()
     {
-        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(_connection!.Handle).utf8_to_string(), rc);
+        _connection?.Dispose();
+        _connection = null;
     }
 
     private void LogFailureOnce(string kind, string line)
     {
         if (_failuresLogged.Add(kind)) _log.Write(line);
-    }
-
-    private void CloseConnection()
-    {
-        _upsert?.Dispose();
-        _delete?.Dispose();
-        _connection?.Dispose();
-        _upsert = _delete = null;
-        _connection = null;
-    }
-
-    private void Execute(string sql)
-    {
-        using var cmd = _connection!.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private static List<string> Query(SqliteConnection connection, string sql)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = sql;
-        using var reader = cmd.ExecuteReader();
-        var rows = new List<string>();
-        while (reader.Read()) rows.Add(reader.GetString(0));
-        return rows;
-    }
-
-    private SqliteCommand Prepare(string sql, params string[] parameters)
-    {
-        var cmd = _connection!.CreateCommand();
-        cmd.CommandText = sql;
-        foreach (var p in parameters) cmd.Parameters.Add(new SqliteParameter(p, SqliteType.Text));
-        cmd.Prepare();
-        return cmd;
     }
 
     private static void Restore<T>(ICollection<T> target, IEnumerable<T> saved)
