@@ -60,7 +60,7 @@ public static class CrashTest
             var tally = totals[w] = new Tally();
             string folder = Path.Combine(root, "worker" + w.ToString(CultureInfo.InvariantCulture));
             Directory.CreateDirectory(folder);
-            var known = new Dictionary<string, string>(StringComparer.Ordinal);
+            var known = ReadSave(Path.Combine(folder, "save.db"), out _); // a folder used before starts from what it holds
             for (int round = Interlocked.Increment(ref next); round < kills; round = Interlocked.Increment(ref next))
                 Round(game, folder, seed, round, known, tally, log);
             if (RunToEnd(game, folder) != 0) tally.FailedStarts++;
