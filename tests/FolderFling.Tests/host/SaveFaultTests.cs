@@ -1,4 +1,6 @@
+using System.Numerics;
 using FolderFling.Debug;
+using FolderFling.Engine.Hosting;
 using FolderFling.Engine.Storage;
 using FolderFling.Engine.Tests.Storage;
 using FolderFling.Host;
@@ -30,19 +32,34 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableSaveIsKeptAsideAndThePlayerIsToldOnce()
+    public void AnUnreadableSaveIsKeptAsideAndThePlayerIsToldOnceUntilTheyCloseTheNotice()
     {
         Directory.CreateDirectory(_data);
         File.WriteAllText(SavePath, "not a database at all, just some words that happen to be here");
+        var backend = new BotBackend(new HeadlessBackend(1280, 720, _data));
 
-        using (var first = Play(300))
+        using (var first = new GameHost(CommandLineOptions.Parse(["--headless", "--data-dir", _data]), backend))
         {
+            first.Start();
+            Frames(first, 300);
             var notice = first.Scene.FindObjectOfType<SaveKeptAsidePopup>()!;
             Assert.True(notice.IsFocus);
             Assert.Single(Directory.GetFiles(_data, "save.db" + SaveFileAside.Infix + "*"));
+
+            backend.BotInput.Press(new Vector2(640, 480)); // its button, below the message
+            Frames(first, 2);
+            backend.BotInput.Release();
+            Frames(first, 2);
+
+            Assert.False(notice.IsFocus);
         }
         using var second = Play(300);
         Assert.False(second.Scene.FindObjectOfType<SaveKeptAsidePopup>()!.IsFocus);
+    }
+
+    private static void Frames(GameHost host, int count)
+    {
+        for (int i = 0; i < count; i++) host.Loop.RunFrame(host.Scene.Clock.FixedDeltaTime);
     }
 
     [Fact]
@@ -63,9 +80,9 @@ public sealed class SaveFaultTests : IDisposable
     {
         using var host = new GameHost(CommandLineOptions.Parse(["--headless", "--autoplay", "3", "--seed", "1", "--data-dir", _data])) { Output = TextWriter.Null };
         host.Start();
-        for (int i = 0; i < 60 * 30; i++) host.Loop.RunFrame(host.Scene.Clock.FixedDeltaTime);
+        Frames(host, 60 * 30);
         foreach (var file in Directory.GetFiles(_data, "save.db*")) File.Delete(file);
-        for (int i = 0; i < 60 * 60; i++) host.Loop.RunFrame(host.Scene.Clock.FixedDeltaTime);
+        Frames(host, 60 * 60);
         var money = DataManager.Instance.CurrentPresistentData.PlayerData.MoneyCount;
         host.Loop.NotifyClosing();
         host.Dispose();
