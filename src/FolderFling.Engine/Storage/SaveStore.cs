@@ -50,9 +50,6 @@ public sealed class SaveStore : IDisposable
     /// <summary>Where an unreadable save found at opening was moved, or null.</summary>
     public string? KeptAsidePath { get; private set; }
 
-    /// <summary>Why the save at <see cref="KeptAsidePath"/> could not be read.</summary>
-    public string? KeptAsideReason { get; private set; }
-
     /// <summary>Whether every value in memory is on disk.</summary>
     public bool IsWrittenThrough => _unwritten.Count == 0 && _deleted.Count == 0 && !_deleteAll;
 
@@ -282,7 +279,6 @@ public sealed class SaveStore : IDisposable
         try
         {
             KeptAsidePath = SaveFileAside.Move(Path, DateTime.UtcNow);
-            KeptAsideReason = reason;
             _log.Write($"Save {Path} could not be read ({reason}); moved aside as {KeptAsidePath}, starting fresh");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

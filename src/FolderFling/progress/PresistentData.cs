@@ -248,8 +248,9 @@ public sealed class PresistentData
 
     /// <summary>
     /// A player with progress but no intro answer lost the stored answer (the answer and its hand are saved together), and
-    /// must not be sent through the intro again, which would take their hands away. The answer gave the first hand, so the first owned hand of some group names the group;
-    /// a player with progress and no such hand plays with the worker hand that a record without a hand uses.
+    /// must not be sent through the intro again, which would take their hands away. The answer gave the first hand, so the
+    /// first owned hand of some group names the group; a player with progress and no such hand plays with the worker hand
+    /// that a record without a hand uses.
     /// </summary>
     private void DeriveGroupingFromProgress()
     {
