@@ -133,9 +133,14 @@ public sealed partial class UIManager
         return email && EmailPopup is not null ? EmailPopup : SocialMediaPopup;
     }
 
-    /// <summary>After every manager is ready: greets the player with one popup when it is time.</summary>
+    /// <summary>
+    /// After every manager is ready: greets the player with one popup when it is time, and tells of a save that had to
+    /// be kept aside (that notice lies over the greeting).
+    /// </summary>
     public void OnApplicationStart()
     {
         if (IsTimeToAskSubscribe()) PopupShouldBeShowed()?.OpenPopup();
+        foreach (var popup in Popups)
+            if (popup is SaveKeptAsidePopup notice) notice.OpenIfSaveWasKeptAside();
     }
 }
