@@ -107,20 +107,15 @@ public sealed class Cat : BossRuntime
 
     public override void UpdateBossRuntime()
     {
+        // An ended cat has shown the folder again and is going at the end of this frame: it must not hide it once more.
+        if (SelfDestroy) return;
         FollowFolder();
         // Something may have shown the folder again (its slide-in does): it stays hidden behind the box.
         SetFolderPicturesShown(false);
         var cat = Rigidbody2D.Transform.Position;
         FileNameCanvas.Rotation = 0f;
         FileNameCanvas.Position = cat - new Vector3(0f, LabelBelowCat, 0f);
-        if (cat.Y >= WorldCoordinates.BottomVisableBoundryPosition.Y - FellBelowBottom) return;
-        if (SelfDestroy)
-        {
-            SetFolderPicturesShown(true);
-            DestroyNow();
-            return;
-        }
-        ResetCat();
+        if (cat.Y < WorldCoordinates.BottomVisableBoundryPosition.Y - FellBelowBottom) ResetCat();
     }
 
     public override void StartDestroySelf()

@@ -25,11 +25,14 @@ public sealed class Doge : BossRuntime
 
     public const float Scale = 1.1f;
 
+    /// <summary>The dog is drawn over the folder, its label included: it hides the folder while the player aims.</summary>
+    public const int DogOrder = FolderTemplate.LabelOrder + 2;
+
     public static void Register(PrefabRegistry prefabs) =>
         BossParts.Register<Doge>(prefabs, LevelId.Doge, (scene, root, _) =>
         {
             root.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
-            var picture = BossParts.Picture(scene, root.Transform, "Dog", "Dog", new Vector2(0f, 0.3f));
+            var picture = BossParts.Picture(scene, root.Transform, "Dog", "Dog", new Vector2(0f, 0.3f), order: DogOrder);
             var size = picture.Sprite?.WorldSize ?? new Vector2(2.24f, 2.05f);
             root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
             BossParts.SolidBox(root, size * 0.8f, new Vector2(0f, 0.3f));

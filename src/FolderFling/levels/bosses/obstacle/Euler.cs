@@ -9,7 +9,7 @@ namespace FolderFling;
 public sealed class Euler : FlapBoss
 {
     public const float StandAtX = 2f;
-    public const float Scale = 1.6f;
+    public const float Scale = 1.9f;
 
     protected override AudioId? HitSound => AudioId.bossSound_Euler_hitEuler;
 

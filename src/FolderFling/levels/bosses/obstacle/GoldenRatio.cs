@@ -9,7 +9,7 @@ namespace FolderFling;
 public sealed class GoldenRatio : FlapBoss
 {
     public const float StandAtX = 3f;
-    public const float Scale = 1.6f;
+    public const float Scale = 2.2f;
 
     protected override AudioId? HitSound => AudioId.bossSound_GoldenRatio_hitPhidias;
 

@@ -11,7 +11,7 @@ public sealed class Wifi : FlapBoss
 {
     public const float LeftmostX = 0f;
     public const float RightmostX = 4f;
-    public const float Scale = 1.6f;
+    public const float Scale = 1.5f;
 
     protected override float StandX() =>
         LeftmostX + (RightmostX - LeftmostX) * LoadedScene.Services.Random.Bosses.NextSingle();
