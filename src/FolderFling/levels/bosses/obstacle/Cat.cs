@@ -22,8 +22,12 @@ public sealed class Cat : BossRuntime
     public const float FellBelowBottom = 5f;
     public const float CartonScale = 0.7f;
 
-    // Like a file's body, so the hand throws the cat the way it throws files.
-    public const float CatMass = 1.13f;
+    /// <summary>Speed at which a cat that lay still too long (as a file would jam) hops out of play.</summary>
+    public const float JumpOutSpeed = 6f;
+
+    // A small, light cat: it shares the palm with the real file instead of pushing it off, and the throw flings it far.
+    public const float CatScale = 0.75f;
+    public const float CatMass = 0.5f;
     public const float CatFriction = 0.49f;
     public const float CatAngularDrag = 1.2f;
 
@@ -36,10 +40,13 @@ public sealed class Cat : BossRuntime
     /// <summary>Where the box stands relative to the folder: its open top level with the folder's rims.</summary>
     public Vector3 CartonOffset;
 
+    private float _stillFor;
+
     public static void Register(PrefabRegistry prefabs) =>
         BossParts.Register<Cat>(prefabs, LevelId.Cat, (scene, root, boss) =>
         {
             var cat = scene.CreateObject("CatBody", root.Transform);
+            cat.Transform.LocalScale = new Vector3(CatScale, CatScale, 1f);
             var picture = cat.AddComponent<SpriteRenderer>();
             picture.Sprite = BossParts.LoadPicture(scene, "Cat");
             picture.SortingOrder = FileTemplate.SortingOrder;
@@ -52,7 +59,7 @@ public sealed class Cat : BossRuntime
             outline.Friction = CatFriction;
             boss.CatCollider = outline;
 
-            var canvas = scene.CreateObject("FileNameCanvas", cat.Transform);
+            var canvas = scene.CreateObject("FileNameCanvas", root.Transform);
             boss.FileNameCanvas = canvas.Transform;
             boss.FileName = canvas.AddComponent<TextMesh>();
             boss.FileName.Size = 0.32f;
@@ -86,6 +93,8 @@ public sealed class Cat : BossRuntime
         Scene.Tweens.KillTarget(cat);
         cat.Position = spawner + new Vector3(0f, DropHeight, 0f);
         cat.Rotation = 0f;
+        CatCollider.Enabled = true;
+        _stillFor = 0f;
         Rigidbody2D.BodyType = RigidbodyType2D.Kinematic;
         Rigidbody2D.Velocity = default;
         Rigidbody2D.AngularVelocity = 0f;
@@ -116,6 +125,20 @@ public sealed class Cat : BossRuntime
         FileNameCanvas.Rotation = 0f;
         FileNameCanvas.Position = cat - new Vector3(0f, LabelBelowCat, 0f);
         if (cat.Y < WorldCoordinates.BottomVisableBoundryPosition.Y - FellBelowBottom) ResetCat();
+        else JumpOutIfStuck();
+    }
+
+    /// <summary>
+    /// A cat thrown into the box would lie on the folder's pocket and keep every real file out; lodged anywhere it would
+    /// never fall off to come again. Like a jammed file, a cat lying still for three seconds hops out through everything.
+    /// </summary>
+    private void JumpOutIfStuck()
+    {
+        if (Rigidbody2D.BodyType != RigidbodyType2D.Dynamic || !CatCollider.Enabled) return;
+        _stillFor = Rigidbody2D.Velocity.Length() < FileRuntime.MotionlessSpeed ? _stillFor + Time.DeltaTime : 0f;
+        if (_stillFor < FileRuntime.JamSeconds) return;
+        CatCollider.Enabled = false;
+        Rigidbody2D.Velocity = new Vector2(0f, JumpOutSpeed);
     }
 
     public override void StartDestroySelf()

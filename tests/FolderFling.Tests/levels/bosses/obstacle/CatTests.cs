@@ -48,6 +48,24 @@ public sealed class CatTests : IDisposable
     }
 
     [Fact]
+    public void ACatLyingInTheBoxHopsOutSoItCannotKeepTheRealFileOut()
+    {
+        var cat = _game.Load<Cat>(LevelId.Cat);
+        _game.Advance(UntilPlay + 1f);
+        cat.Rigidbody2D.Transform.Position = Folder.Transform.Position + new Vector3(0f, 0.2f, 0f);
+        _game.Advance(1f);
+        Assert.True(cat.CatCollider.Enabled, "it has not lain still for long yet");
+        Assert.InRange(cat.Rigidbody2D.Transform.Position.Y, Folder.Transform.Position.Y - 1f, Folder.Transform.Position.Y + 1f);
+
+        _game.Advance(FileRuntime.JamSeconds);
+        Assert.False(cat.CatCollider.Enabled);
+        _game.Advance(3f);
+        Assert.Equal(RigidbodyType2D.Kinematic, cat.Rigidbody2D.BodyType);
+        Assert.True(cat.CatCollider.Enabled, "it comes again above the hand");
+        Assert.True(cat.Rigidbody2D.Transform.Position.Y > Spawner.Y);
+    }
+
+    [Fact]
     public void TheHiddenFolderBehindTheBoxStillWinsWithTheRealFile()
     {
         var cat = _game.Load<Cat>(LevelId.Cat);
