@@ -16,6 +16,7 @@ public sealed class GameRandom
         Audio = new Random(seed + 2);
         Ui = new Random(seed + 3);
         Bot = new Random(seed);
+        Bosses = new Random(seed + 4);
     }
 
     /// <summary>The seed the streams started from.</summary>
@@ -35,4 +36,7 @@ public sealed class GameRandom
 
     /// <summary>The bot's own choices.</summary>
     public Random Bot { get; }
+
+    /// <summary>The bosses' draws (where a falling object starts, its size).</summary>
+    public Random Bosses { get; }
 }
