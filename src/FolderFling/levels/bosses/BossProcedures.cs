@@ -24,6 +24,9 @@ public static class BossProcedures
     /// <summary>Where the folder stands now: bosses that take its place copy it every frame, and so slide in and out with it.</summary>
     public static Vector3 FolderPosition => FolderManager.Instance.FolderRuntime.Transform.Position;
 
+    /// <summary>Where a collider's middle is in the world.</summary>
+    public static Vector3 CentreOf(Collider2D collider) => new(collider.Transform.TransformPoint(collider.Offset), 0f);
+
     /// <summary>The folder shows itself again when it next slides in.</summary>
     public static void RestoreFolder() => FolderManager.Instance.FolderRuntime.HideFolder = false;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FolderFling.Engine.Scene;
 
 namespace FolderFling;
@@ -20,6 +21,9 @@ public class BossRuntime : Component
 
     /// <summary>The boss's slow-down zone, when it has taken one.</summary>
     public BossSlowDownZone? SlowDownZone { get; private set; }
+
+    /// <summary>Where a throw must come down to win: the folder's spot unless the boss puts its own target elsewhere.</summary>
+    public virtual Vector3 ThrowTarget => BossProcedures.FolderPosition;
 
     /// <summary>Resets the flag and listens for the end of the level (either event ends the boss).</summary>
     public virtual void InitBossRuntime()
