@@ -20,6 +20,11 @@ public sealed class Apple : BossRuntime
 
     private bool _isHit;
 
+    /// <summary>His head and shoulders, where a drop counts.</summary>
+    public Collider2D Head = null!;
+
+    public override Vector3 ThrowTarget => BossProcedures.CentreOf(Head);
+
     public override void InitBossRuntime()
     {
         base.InitBossRuntime();
@@ -47,12 +52,13 @@ public sealed class Apple : BossRuntime
         BossProcedures.WinThroughBoss(file);
     }
 
-    public static void Register(PrefabRegistry prefabs) => BossParts.Register<Apple>(prefabs, LevelId.Apple, static (scene, root, _) =>
+    public static void Register(PrefabRegistry prefabs) => BossParts.Register<Apple>(prefabs, LevelId.Apple, static (scene, root, boss) =>
     {
-        // The pivot is at his feet on the bottom edge, so the swing brings him up from below the screen.
-        const float scale = 1.3f;
-        var centre = new Vector2(-0.6f, 1.52f * scale);
+        // The pivot is at his feet on the bottom edge, so the swing brings him up from below the screen. A drop on
+        // him counts; the tree behind him is only the picture.
+        const float scale = 1.2f;
+        var centre = new Vector2(-0.6f, 1.52f * scale + 0.4f);
         BossParts.Picture(scene, root.Transform, "Newton", "Newton", centre, scale);
-        BossParts.SolidBox(root, new Vector2(2.3f, 2.9f) * scale, centre);
+        boss.Head = BossParts.SolidCircle(root, 0.7f * scale, centre + new Vector2(0.62f, -0.72f) * scale);
     });
 }

@@ -28,6 +28,11 @@ public sealed class Axe : BossRuntime
     /// <summary>Builds one falling cherry (a rigid body) under the given parent.</summary>
     public Func<Transform, GameObject> ObjectPrefab = null!;
 
+    /// <summary>The tree's crown, where a throw must land.</summary>
+    public Collider2D Crown = null!;
+
+    public override Vector3 ThrowTarget => BossProcedures.CentreOf(Crown);
+
     private FallingObjectPool _cherries = null!;
     private Random _random = null!;
 
@@ -90,7 +95,7 @@ public sealed class Axe : BossRuntime
         const float scale = 1.4f;
         var trunkUp = new Vector2(0f, 1.62f * scale);
         BossParts.Picture(scene, tree.Transform, "Tree", "CherryTree", trunkUp, scale, BossParts.BehindFilesOrder);
-        BossParts.SolidCircle(tree, 1.3f * scale, trunkUp + new Vector2(0f, 0.25f));
+        boss.Crown = BossParts.SolidCircle(tree, 1.3f * scale, trunkUp + new Vector2(0f, 0.25f));
         boss.CherryTree = tree.AddComponent<CherryTree>();
         boss.CherryTree.Boss = boss;
         boss.ObjectPrefab = parent => BuildCherry(scene, parent);

@@ -90,13 +90,13 @@ public sealed class Power9000 : BossRuntime
     public static void Register(PrefabRegistry prefabs) => BossParts.Register<Power9000>(prefabs, LevelId.Power9000, static (scene, root, boss) =>
     {
         var figureCentre = new Vector2(0f, 0.2f);
-        var aura = BossParts.Picture(scene, root.Transform, "Aura", "Aura", figureCentre, 0.8f, BossParts.BehindFilesOrder - 1);
+        var aura = BossParts.Picture(scene, root.Transform, "Aura", "Aura", figureCentre, 0.55f, BossParts.BehindFilesOrder - 1);
         boss.Arura = aura.Transform;
         // The aura's field grows with its picture; it pushes files out along the line from the figure.
         boss.PointEffector2D = aura.GameObject.AddComponent<PointEffector2D>();
         boss.PointEffector2D.ForceMode = EffectorForceMode2D.InverseSquared;
         boss.PointEffector2D.DistanceScale = 3f;
-        BossParts.CircleTrigger(aura.GameObject, 1.5f);
+        BossParts.CircleTrigger(aura.GameObject, 1.4f);
         BossParts.Picture(scene, root.Transform, "Figure", "PowerFigure", figureCentre, 0.6f, BossParts.BehindFilesOrder);
         BossParts.SolidBox(root, new Vector2(1.2f, 1.3f), figureCentre);
         boss.PowerNumberText = BossParts.Label(scene, root.Transform, "PowerNumber", new Vector2(0f, 1.8f), 0.6f, Color.FromHex("#FFE14D"));

@@ -16,6 +16,8 @@ public sealed class Ring : BossRuntime
 
     public ParticleSystem SmokeParticle = null!;
 
+    public override Vector3 ThrowTarget => SmokeParticle.Transform.Position;
+
     public override void InitBossRuntime()
     {
         base.InitBossRuntime();

@@ -30,6 +30,8 @@ public sealed class SilverAxe : BossRuntime
 
     private bool _isHit;
 
+    public override Vector3 ThrowTarget => Lake.Position;
+
     public override void InitBossRuntime()
     {
         base.InitBossRuntime();

@@ -21,6 +21,8 @@ public sealed class YourMoney : BossRuntime
     /// <summary>A file has been caught.</summary>
     public bool IsCompleted;
 
+    public override Vector3 ThrowTarget => Cup.Transform.Position;
+
     public override void InitBossRuntime()
     {
         base.InitBossRuntime();

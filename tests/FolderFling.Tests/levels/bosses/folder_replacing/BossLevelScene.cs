@@ -78,9 +78,5 @@ public sealed class BossLevelScene : IDisposable
         return done();
     }
 
-    /// <summary>Where the boss's collider <paramref name="index"/> sits in the world.</summary>
-    public static Vector3 WorldCentre(Collider2D collider) =>
-        new(collider.Transform.TransformPoint(collider.Offset), 0f);
-
     public void Dispose() => Game.Dispose();
 }

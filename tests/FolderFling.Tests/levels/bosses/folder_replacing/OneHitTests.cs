@@ -13,7 +13,7 @@ public sealed class OneHitTests : IDisposable
 
     private static Vector3 Above(BossRuntime boss) => boss switch
     {
-        Apple => BossLevelScene.WorldCentre(boss.GetComponent<Engine.Physics.Collider2D>()!) + new Vector3(0f, 2.5f, 0f),
+        Apple => boss.ThrowTarget + new Vector3(0f, 2.5f, 0f),
         Power9000 power => (power.PowerNumber = 0) == 0 ? boss.Transform.Position + new Vector3(0f, 1.4f, 0f) : default,
         SilverAxe lake => lake.Transform.Position + new Vector3(0f, 1f, 0f),
         YourMoney money => money.Cup.Transform.Position + new Vector3(0f, 0.7f, 0f),
