@@ -10,7 +10,7 @@ namespace FolderFling;
 /// The piggy bank on the folder's spot: every file through its coin slot is a coin. The pig grows with each coin, the
 /// slow motion waits above it for the last one, and the last coin breaks the pig and wins the level half a second later.
 /// </summary>
-public sealed class Pennies : BossRuntime
+public sealed class Pennies() : FolderSpotBoss(ZoneScale, ZoneOffset)
 {
     public const float ZoneScale = 2f;
     public static readonly Vector3 ZoneOffset = new(0f, 2f, 0f);
@@ -31,24 +31,7 @@ public sealed class Pennies : BossRuntime
     public override void InitBossRuntime()
     {
         base.InitBossRuntime();
-        BossProcedures.ReplaceFolder();
-        Transform.Position = BossProcedures.FolderPosition;
-        var zone = TakeSlowDownZone(ZoneScale);
-        zone.PlaceAt(Transform.Position, ZoneOffset);
-        zone.SetActive(false);
-    }
-
-    public override void UpdateBossRuntime()
-    {
-        Transform.Position = BossProcedures.FolderPosition;
-        SlowDownZone?.PlaceAt(Transform.Position, ZoneOffset);
-    }
-
-    public override void StartDestroySelf()
-    {
-        base.StartDestroySelf();
-        BossProcedures.RestoreFolder();
-        EndWithFolder();
+        SlowDownZone?.SetActive(false); // switched on for the last coin
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -9,7 +9,7 @@ namespace FolderFling;
 /// A pinball hole on the folder's spot, under a fan of nails that knock files about. A file that drops into the hole
 /// vanishes inside it and wins the level.
 /// </summary>
-public sealed class PinBall : BossRuntime
+public sealed class PinBall() : FolderSpotBoss(ZoneScale, ZoneOffset)
 {
     public const float ZoneScale = 1f;
     public static readonly Vector3 ZoneOffset = new(0f, 1f, 0f);
@@ -26,27 +26,6 @@ public sealed class PinBall : BossRuntime
     ];
 
     public const float NailRadius = 0.22f;
-
-    public override void InitBossRuntime()
-    {
-        base.InitBossRuntime();
-        BossProcedures.ReplaceFolder();
-        Transform.Position = BossProcedures.FolderPosition;
-        TakeSlowDownZone(ZoneScale).PlaceAt(Transform.Position, ZoneOffset);
-    }
-
-    public override void UpdateBossRuntime()
-    {
-        Transform.Position = BossProcedures.FolderPosition;
-        SlowDownZone?.PlaceAt(Transform.Position, ZoneOffset);
-    }
-
-    public override void StartDestroySelf()
-    {
-        base.StartDestroySelf();
-        BossProcedures.RestoreFolder();
-        EndWithFolder();
-    }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

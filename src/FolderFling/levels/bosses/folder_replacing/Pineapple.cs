@@ -9,7 +9,7 @@ namespace FolderFling;
 /// A pineapple on the folder's spot, labelled with the folder's name: the file that hits it becomes the pen stuck
 /// through it, and the label joins the two names.
 /// </summary>
-public sealed class Pineapple : BossRuntime
+public sealed class Pineapple() : FolderSpotBoss(ZoneScale, ZoneOffset)
 {
     public const float ZoneScale = 2f;
     public static readonly Vector3 ZoneOffset = new(0f, 2f, 0f);
@@ -21,23 +21,7 @@ public sealed class Pineapple : BossRuntime
     public override void InitBossRuntime()
     {
         base.InitBossRuntime();
-        BossProcedures.ReplaceFolder();
-        Transform.Position = BossProcedures.FolderPosition;
-        TakeSlowDownZone(ZoneScale).PlaceAt(Transform.Position, ZoneOffset);
         PenText.Text = LocalizationManager.Instance.GetStringByFolderId(GameplayManager.Instance.CurrentLevelData.FolderId, false) ?? "";
-    }
-
-    public override void UpdateBossRuntime()
-    {
-        Transform.Position = BossProcedures.FolderPosition;
-        SlowDownZone?.PlaceAt(Transform.Position, ZoneOffset);
-    }
-
-    public override void StartDestroySelf()
-    {
-        base.StartDestroySelf();
-        BossProcedures.RestoreFolder();
-        EndWithFolder();
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)

@@ -11,7 +11,7 @@ namespace FolderFling;
 /// aura grows and pushes files away harder, the roar gets louder, and a spirit bomb rides on the file. The first file
 /// that reaches the figure wins the level.
 /// </summary>
-public sealed class Power9000 : BossRuntime
+public sealed class Power9000() : FolderSpotBoss(ZoneScale, Vector3.Zero)
 {
     public const float ZoneScale = 2f;
 
@@ -34,9 +34,6 @@ public sealed class Power9000 : BossRuntime
     public override void InitBossRuntime()
     {
         base.InitBossRuntime();
-        BossProcedures.ReplaceFolder();
-        Transform.Position = BossProcedures.FolderPosition;
-        TakeSlowDownZone(ZoneScale).PlaceAt(Transform.Position);
         AudioManager.Instance.PlayLoopSound(AudioId.bossSound_Power9000_ARRRLoop);
         SpiritBomb.GameObject.SetActive(true);
         ShowPower();
@@ -44,21 +41,13 @@ public sealed class Power9000 : BossRuntime
 
     public override void UpdateBossRuntime()
     {
-        Transform.Position = BossProcedures.FolderPosition;
-        SlowDownZone?.PlaceAt(Transform.Position);
+        base.UpdateBossRuntime();
         PowerNumber += (int)Math.Round(Time.DeltaTime * 1000.0, MidpointRounding.ToEven);
         ShowPower();
         var file = SpawnManager.Instance.CurrentFile;
         bool hasFile = file.IsAlive() && file!.GameObject.ActiveInHierarchy;
         SpiritBomb.GameObject.SetActive(hasFile);
         if (hasFile) SpiritBomb.Position = file!.Transform.Position;
-    }
-
-    public override void StartDestroySelf()
-    {
-        base.StartDestroySelf();
-        BossProcedures.RestoreFolder();
-        EndWithFolder();
     }
 
     /// <summary>What the number shows: the number itself up to 9000, then "9000+".</summary>

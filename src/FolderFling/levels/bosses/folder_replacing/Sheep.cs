@@ -10,7 +10,7 @@ namespace FolderFling;
 /// A sheep pen on the folder's spot that never fills: every file that jumps in is one more sheep, counted for good in
 /// the save and in the level's title, and leaves its picture behind in the pen. The level goes on until the player leaves.
 /// </summary>
-public sealed class Sheep : BossRuntime
+public sealed class Sheep() : FolderSpotBoss(ZoneScale, ZoneOffset)
 {
     public const float ZoneScale = 2f;
     public static readonly Vector3 ZoneOffset = new(0f, 1f, 0f);
@@ -21,24 +21,8 @@ public sealed class Sheep : BossRuntime
     public override void InitBossRuntime()
     {
         base.InitBossRuntime();
-        BossProcedures.ReplaceFolder();
-        Transform.Position = BossProcedures.FolderPosition;
-        TakeSlowDownZone(ZoneScale).PlaceAt(Transform.Position, ZoneOffset);
         SheepCount = DataManager.Instance.CurrentPresistentData.SheepCounting;
         ShowCount();
-    }
-
-    public override void UpdateBossRuntime()
-    {
-        Transform.Position = BossProcedures.FolderPosition;
-        SlowDownZone?.PlaceAt(Transform.Position, ZoneOffset);
-    }
-
-    public override void StartDestroySelf()
-    {
-        base.StartDestroySelf();
-        BossProcedures.RestoreFolder();
-        EndWithFolder();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
