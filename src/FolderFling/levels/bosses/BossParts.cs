@@ -110,7 +110,7 @@ public static class BossParts
         smoke.Radius = 0.4f;
         smoke.MaxParticles = 24;
         smoke.BurstCount = looping ? 0 : 12;
-        smoke.RateOverTime = looping ? 6f : 0f;
+        smoke.RateOverTime = looping ? 3f : 0f;
         smoke.Looping = looping;
         smoke.PlayOnEnable = looping;
         smoke.Duration = looping ? 1f : 0.1f;
@@ -118,9 +118,10 @@ public static class BossParts
         smoke.StartLifetimeMax = 1.2f;
         smoke.StartSpeedMin = 0.5f;
         smoke.StartSpeedMax = 1.5f;
-        smoke.StartSizeMin = 0.6f;
-        smoke.StartSizeMax = 1.1f;
+        smoke.StartSizeMin = looping ? 0.35f : 0.6f;
+        smoke.StartSizeMax = looping ? 0.6f : 1.1f;
         smoke.EndSizeFactor = 1.6f;
+        smoke.StartColor = Color.White.WithAlpha(looping ? 0.7f : 1f);
         smoke.EndColor = Color.White.WithAlpha(0f);
         return smoke;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FolderFling.Engine.Scene;
 
 namespace FolderFling.Tests.Levels.Bosses.FolderReplacing;
 
