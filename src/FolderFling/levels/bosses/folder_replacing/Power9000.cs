@@ -79,13 +79,15 @@ public sealed class Power9000() : FolderSpotBoss(ZoneScale, Vector3.Zero)
     public static void Register(PrefabRegistry prefabs) => BossParts.Register<Power9000>(prefabs, LevelId.Power9000, static (scene, root, boss) =>
     {
         var figureCentre = new Vector2(0f, 0.2f);
-        var aura = BossParts.Picture(scene, root.Transform, "Aura", "Aura", figureCentre, 0.55f, BossParts.BehindFilesOrder - 1);
+        // The aura grows as one piece with its field, which pushes files out along the line from the figure.
+        var aura = scene.CreateObject("Arura", root.Transform);
+        aura.Transform.LocalPosition = new Vector3(figureCentre, 0f);
         boss.Arura = aura.Transform;
-        // The aura's field grows with its picture; it pushes files out along the line from the figure.
-        boss.PointEffector2D = aura.GameObject.AddComponent<PointEffector2D>();
+        BossParts.Picture(scene, aura.Transform, "Aura", "Aura", Vector2.Zero, 0.55f, BossParts.BehindFilesOrder - 1);
+        boss.PointEffector2D = aura.AddComponent<PointEffector2D>();
         boss.PointEffector2D.ForceMode = EffectorForceMode2D.InverseSquared;
         boss.PointEffector2D.DistanceScale = 3f;
-        BossParts.CircleTrigger(aura.GameObject, 1.4f);
+        BossParts.CircleTrigger(aura, 0.9f);
         BossParts.Picture(scene, root.Transform, "Figure", "PowerFigure", figureCentre, 0.6f, BossParts.BehindFilesOrder);
         BossParts.SolidBox(root, new Vector2(1.2f, 1.3f), figureCentre);
         boss.PowerNumberText = BossParts.Label(scene, root.Transform, "PowerNumber", new Vector2(0f, 1.8f), 0.6f, Color.FromHex("#FFE14D"));
