@@ -37,6 +37,6 @@ public sealed class GameRandom
     /// <summary>The bot's own choices.</summary>
     public Random Bot { get; }
 
-    /// <summary>The bosses' draws (where a falling object starts, its size).</summary>
+    /// <summary>The bosses' choices (where a falling object starts, when a lag ends, where the folder jumps).</summary>
     public Random Bosses { get; }
 }
