@@ -149,7 +149,7 @@ public sealed class Cat : BossRuntime
         DestroyNow();
     }
 
-    private void FollowFolder() => Carton.Position = FolderManager.Instance.FolderRuntime.Transform.Position + CartonOffset;
+    private void FollowFolder() => Carton.Position = BossProcedures.FolderPosition + CartonOffset;
 
     private static void SetFolderPicturesShown(bool shown)
     {

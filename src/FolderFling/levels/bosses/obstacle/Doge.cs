@@ -41,7 +41,7 @@ public sealed class Doge : BossRuntime
     public override void InitBossRuntime()
     {
         base.InitBossRuntime();
-        Transform.Position = FolderPosition() + DuckedOffset;
+        Transform.Position = BossProcedures.FolderPosition + DuckedOffset;
     }
 
     /// <summary>Where the dog wants to be relative to the folder now.</summary>
@@ -54,7 +54,7 @@ public sealed class Doge : BossRuntime
 
     public override void UpdateBossRuntime()
     {
-        var target = FolderPosition() + TargetOffset();
+        var target = BossProcedures.FolderPosition + TargetOffset();
         var position = Transform.Position;
         var gap = target - position;
         float step = Speed * Time.DeltaTime;
@@ -67,6 +67,4 @@ public sealed class Doge : BossRuntime
         base.StartDestroySelf();
         EndWithFolder();
     }
-
-    private static Vector3 FolderPosition() => FolderManager.Instance.FolderRuntime.Transform.Position;
 }

@@ -62,7 +62,7 @@ public sealed class Garlic : BossRuntime
     {
         base.InitBossRuntime();
         AudioManager.Instance.PlayLoopSound(AudioId.bossSound_Garlic_BatFlying);
-        Transform.Position = FolderPosition();
+        Transform.Position = BossProcedures.FolderPosition;
         if (!_listeningForWin)
         {
             _listeningForWin = true;
@@ -74,7 +74,7 @@ public sealed class Garlic : BossRuntime
     public override void UpdateBossRuntime()
     {
         if (IsDead) return;
-        var centre = FolderPosition();
+        var centre = BossProcedures.FolderPosition;
         Transform.Position = centre;
         float turn = TurnSpeed * Time.DeltaTime * (MathF.PI / 180f);
         var rotation = Matrix3x2.CreateRotation(turn);
@@ -117,6 +117,4 @@ public sealed class Garlic : BossRuntime
         _listeningForWin = false;
         EventManager.OnCompleteLevelEventHandler -= allBatDead;
     }
-
-    private static Vector3 FolderPosition() => FolderManager.Instance.FolderRuntime.Transform.Position;
 }
