@@ -50,6 +50,7 @@ public static class SceneLayout
             Manager<LocalizationManager>(scene);
             Manager<AchievementManager>(scene);
             Manager<PushNotificationManager>(scene);
+            Manager<MailChimpSubscriber>(scene);
             Manager<DatabaseManager>(scene);
             Manager<AudioManager>(scene);
             Manager<VibrationManager>(scene);
