@@ -79,6 +79,7 @@ public static class SceneLayout
             var (logo, logoText, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
             SaveKeptAsidePopup.Build(scene, ui.Transform);
+            DebugMenu.Build(scene, ui, ui.Transform, font);
 
             Manager<GameplayManager>(scene);
             scene.CreateObject(nameof(ApplicationManager)).AddComponent(new ApplicationManager

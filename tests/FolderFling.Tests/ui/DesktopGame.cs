@@ -10,8 +10,10 @@ namespace FolderFling.Tests.Ui;
 /// </summary>
 public sealed class DesktopGame : IDisposable
 {
-    public DesktopGame()
+    /// <param name="developerTools">Starts with the developers' tools on, as a developer's own settings file turns them on.</param>
+    public DesktopGame(bool developerTools = false)
     {
+        if (developerTools) File.WriteAllText(Path.Combine(Game.DataPath, BuildSettings.FileName), """{ "developer_tools": "on" }""");
         SceneLayout.Build(Game.Scene, Game.Store);
         Game.Step();
         // The opening's route would leave the desktop after 3.5 s; without it its cards stay, so they go too.

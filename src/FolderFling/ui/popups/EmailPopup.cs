@@ -48,7 +48,9 @@ public sealed class EmailPopup : PopupRuntime
         var localization = LocalizationManager.Instance;
         descriptionText.Value = localization.GetStringByKey("subscibe_message_big") + "\n" + localization.GetStringByKey("subscibe_message_small");
         descriptionText.Font = localization.CurrentFont;
+        // What the player types is shown in the current language's letters too.
         if (nameText?.TextComponent is { } typedName) typedName.Font = localization.CurrentFont;
+        if (emailText?.TextComponent is { } typedEmail) typedEmail.Font = localization.CurrentFont;
     }
 
     /// <summary>Opens with the message in its normal colour and books the ask: the social-media popup is due next time.</summary>
