@@ -7,7 +7,7 @@ namespace FolderFling;
 /// <summary>
 /// The developers' hidden menu as the scene holds it: an unmarked button in the top right corner that opens a column
 /// of cheats with the trailer toggle, and the log view beside it. The objects always exist; the button is shown only
-/// with the developer option. Its captions are for the developers and stay in English.
+/// with the developer option, and so is the world log. Its captions are for the developers and stay in English.
 /// </summary>
 public static class DebugMenu
 {
@@ -40,7 +40,25 @@ public static class DebugMenu
 
         // The in-level layer holds the corner buttons and hints that trailer mode hides.
         if (ui.GameplayUI is { } level) debug.CornerCanvas = level.GetComponent<CanvasGroup>() ?? level.AddComponent<CanvasGroup>();
-        hidden.GameObject.SetActive(DeveloperOption.IsOn(scene));
+        bool developer = DeveloperOption.IsOn(scene);
+        hidden.GameObject.SetActive(developer);
+        WorldLog(scene, font).GameObject.SetActive(developer);
+    }
+
+    // The world log in the view's upper left corner, over the play objects.
+    private static DebugConsole WorldLog(Scene scene, FontAsset? font)
+    {
+        var obj = scene.CreateObject(nameof(DebugConsole));
+        obj.Transform.Position = new System.Numerics.Vector3(-8.6f, 4.2f, 0);
+        var text = obj.AddComponent<TextMesh>();
+        text.Font = font;
+        text.Size = 0.22f;
+        text.Alignment = TextMeshAlignment.Left;
+        text.Color = Color.Black.WithAlpha(0.7f);
+        text.SortingOrder = 1000;
+        var console = obj.AddComponent<DebugConsole>();
+        console.textMesh = text;
+        return console;
     }
 
     private static RectTransform Cheat(Transform column, FontAsset? font, string caption, Action action)

@@ -24,6 +24,7 @@ public sealed class DebugToolsTests
         Assert.False(debug.LogText!.GameObject.ActiveSelf);
         Assert.Empty(debug.LogTexts);
         Assert.Equal(pending, DatabaseManager.Instance.IncompleteLevels.Sum(layer => layer.Count));
+        Assert.False(desk.Game.Scene.FindObjectOfType<DebugConsole>()!.IsActiveAndEnabled);
     }
 
     [Theory]
@@ -58,6 +59,7 @@ public sealed class DebugToolsTests
         desk.Tap(debug.HiddenButton!);
         Assert.True(debug.HiddenMenu!.ActiveSelf);
         Assert.True(debug.LogText!.GameObject.ActiveSelf);
+        Assert.True(desk.Game.Scene.FindObjectOfType<DebugConsole>()!.IsActiveAndEnabled);
 
         for (int i = 1; i <= 20; i++) desk.Game.Log.Write("line " + i);
 
