@@ -5,7 +5,7 @@ using FolderFling.Engine.UI;
 namespace FolderFling;
 
 /// <summary>
-/// The developers' hidden menu as the scene holds it: an unmarked button in the top right corner that opens a column
+/// The developers' hidden menu as the scene holds it: an unmarked button at the middle of the top edge that opens a column
 /// of cheats with the trailer toggle, and the log view beside it. The objects always exist; the button is shown only
 /// with the developer option, and so is the world log. Its captions are for the developers and stay in English.
 /// </summary>
@@ -17,7 +17,7 @@ public static class DebugMenu
         var debug = DebugManager.Instance;
         var shortcuts = debug.GameObject.AddComponent<TestLevelPick>();
 
-        Button hidden = Ui.Button<OverrideButton>("HiddenButton").Under(root).Anchor(1, 1).At(-40, -40).Size(80, 80)
+        Button hidden = Ui.Button<OverrideButton>("HiddenButton").Under(root).Anchor(0.5f, 1).At(0, -30).Size(120, 60)
             .Color(Color.White.WithAlpha(0.02f)).OnClick(debug.OpenHiddenMenu);
         debug.HiddenButton = hidden;
 

@@ -17,6 +17,9 @@ public sealed class EmailPopup : PopupRuntime
     /// <summary>Colour of the message while the typed name or address cannot be sent.</summary>
     public static readonly Color RefusedColor = Color.FromHex("#D8343B");
 
+    /// <summary>Fill of the two entry boxes, a shade off the white card.</summary>
+    public static readonly Color FieldColor = Color.FromHex("#E8EDF4");
+
     public Button? closeButton;
     public Button? privacyPolicyButton;
     public Button? acceptButton;
@@ -118,10 +121,10 @@ public sealed class EmailPopup : PopupRuntime
         return popup;
     }
 
-    // A white entry box with its typed text and, while it is empty, its placeholder.
+    // A pale entry box with its typed text and, while it is empty, its placeholder.
     private static (InputField Field, Text Placeholder) Field(Transform panel, string name, float y, InputContentType content)
     {
-        var box = Ui.Image(name).Under(panel).At(0, y).Size(900, 110).Sprite("Sprites/UI/Button").Sliced(32).Color(Color.White);
+        var box = Ui.Image(name).Under(panel).At(0, y).Size(900, 110).Sprite("Sprites/UI/Button").Sliced(32).Color(FieldColor);
         Text typed = Ui.Text("Text").Under(box.Rect).Stretch().Size(-60, -20).FitFontSize(46).Color(UILayout.Ink)
             .Align(TextAlignment.MiddleLeft).Raycast(false);
         Text placeholder = Ui.Text("Placeholder").Under(box.Rect).Stretch().Size(-60, -20).FitFontSize(46)
