@@ -61,7 +61,7 @@ public static class MailSubscribeRequest
 
     /// <summary>An https host, or any scheme on the loopback address (a tester's own server on this machine).</summary>
     public static bool IsAllowedHost(Uri host) =>
-        host.UserInfo.Length == 0 && host.Host.Length > 0 && (host.Scheme == Uri.UriSchemeHttps || (host.Scheme == Uri.UriSchemeHttp && host.IsLoopback));
+        ExternalLinks.IsHttpsAddress(host.OriginalString) || (host.Scheme == Uri.UriSchemeHttp && host.IsLoopback && host.UserInfo.Length == 0);
 
     private static bool IsPlainId(string text)
     {

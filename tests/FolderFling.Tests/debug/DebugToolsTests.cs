@@ -172,7 +172,7 @@ public sealed class DebugToolsTests
     private static GameTestScene PlayingGame(bool developer)
     {
         var game = new GameTestScene();
-        if (developer) File.WriteAllText(Path.Combine(game.DataPath, BuildSettings.FileName), """{ "developer_tools": "on" }""");
+        if (developer) DesktopGame.TurnOnDeveloperTools(game);
         SceneLayout.Build(game.Scene, game.Store);
         for (int frame = 0; frame < 60 * 20 && GameplayManager.Instance.CurrentGameState != GameState.GameStart; frame++) game.Step();
         Assert.Equal(GameState.GameStart, GameplayManager.Instance.CurrentGameState);
