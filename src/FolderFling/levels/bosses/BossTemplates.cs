@@ -9,5 +9,6 @@ public static class BossTemplates
     {
         ArgumentNullException.ThrowIfNull(prefabs);
         MovingTargetBosses.Register(prefabs);
+        FieldEffectBosses.Register(prefabs);
     }
 }

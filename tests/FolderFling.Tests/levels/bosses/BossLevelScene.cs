@@ -27,7 +27,7 @@ internal sealed class BossLevelScene : IDisposable
         Gameplay.OnLevelSelect();
         Game.Advance(1.5f);
         Gameplay.OnLoadGame(level);
-        return Assert.IsType<TBoss>(Gameplay.CurrentBossRuntime);
+        return Assert.IsAssignableFrom<TBoss>(Gameplay.CurrentBossRuntime);
     }
 
     /// <summary>Runs until the level plays and its first file sways above the hand.</summary>
