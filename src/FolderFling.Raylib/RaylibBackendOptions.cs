@@ -10,7 +10,7 @@ public sealed record RaylibBackendOptions
     public int Height { get; init; } = 720;
 
     /// <summary>Window title.</summary>
-    public string Title { get; init; } = "FolderFling";
+    public string Title { get; init; } = "Folder Fling";
 
     /// <summary>Creates the window hidden (tests and captures under a virtual display).</summary>
     public bool Hidden { get; init; }

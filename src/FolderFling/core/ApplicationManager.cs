@@ -17,6 +17,7 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
     public static readonly TimeSpan NewPlayPeriodAfter = TimeSpan.FromMinutes(5);
 
     public CanvasGroup? companyLogo;
+    public Text? LogoText;
     public CanvasGroup? AudioTip;
     public Text? AudioTipText;
     public Canvas? IphoneXCanvas;
@@ -107,11 +108,8 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
     /// <summary>The opening animation: logo out, audio tip in, then the intro or the level flow 3.5 s after start.</summary>
     public void startAnimation()
     {
-        if (AudioTipText is not null)
-        {
-            AudioTipText.Value = LocalizationManager.Instance.GetStringByKey("best_with_audio") ?? "";
-            AudioTipText.Font = LocalizationManager.Instance.CurrentFont;
-        }
+        Localize(LogoText, "game_title");
+        Localize(AudioTipText, "best_with_audio");
         var sequence = Tweens.Sequence().AppendInterval(0.75f);
         if (AudioTip is not null)
             sequence.Append(FadeGroup(AudioTip, 1f, 1f).OnStart(() => AudioTip.GameObject.SetActive(true)));
@@ -125,6 +123,14 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
         if (AudioTip is not null)
             sequence.Append(FadeGroup(AudioTip, 0f, 1f).OnComplete(() => AudioTip.GameObject.SetActive(false)));
         sequence.SetUpdate(realTime: true);
+    }
+
+    // The opening is shown once, so its texts are written once, in the language the start-up chose.
+    private static void Localize(Text? text, string key)
+    {
+        if (text is null) return;
+        text.Value = LocalizationManager.Instance.GetStringByKey(key) ?? "";
+        text.Font = LocalizationManager.Instance.CurrentFont;
     }
 
     /// <summary>Books play time when focus is lost; starts a new play period when it returns after five minutes or more.</summary>

@@ -75,13 +75,13 @@ public static class SceneLayout
 
             var font = FontLibrary.Load(scene.Resources, scene.Log).ForLanguage(nameof(Language.English));
             var ui = UILayout.Build(scene, font);
-            var (logo, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
+            var (logo, logoText, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
 
             Manager<GameplayManager>(scene);
             scene.CreateObject(nameof(ApplicationManager)).AddComponent(new ApplicationManager
             {
-                companyLogo = logo, AudioTip = tip, AudioTipText = tipText,
+                companyLogo = logo, LogoText = logoText, AudioTip = tip, AudioTipText = tipText,
             });
             return spawner;
         });

@@ -52,21 +52,15 @@ public sealed class AutoPlayer : Component
     private bool _levelRunning;
     private LevelId _level;
 
-    /// <summary>Seeds every random choice of the game from <paramref name="seed"/>, so a bot run can be repeated.</summary>
-    public static void SeedGame(int seed)
-    {
-        DatabaseManager.Instance.Random = new Random(seed);
-        FolderManager.Instance.Random = new Random(seed + 1);
-        AudioManager.Instance.Random = new Random(seed + 2);
-        UiRandom.Next = new Random(seed + 3);
-    }
-
-    /// <summary>Starts the bot for <paramref name="levels"/> levels with the given seed.</summary>
-    public void Begin(ScriptedInput input, int levels, int seed, TextWriter output)
+    /// <summary>
+    /// Starts the bot for <paramref name="levels"/> levels. Its choices come from the scene's <see cref="GameRandom.Bot"/>
+    /// stream, so a run with the same seed repeats.
+    /// </summary>
+    public void Begin(ScriptedInput input, int levels, TextWriter output)
     {
         _input = input;
         _levelsLeft = levels;
-        _random = new Random(seed);
+        _random = LoadedScene.Of(Scene).Random.Bot;
         _output = output;
     }
 

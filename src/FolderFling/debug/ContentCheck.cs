@@ -1,4 +1,5 @@
 using System.Text;
+using FolderFling.Debug;
 using FolderFling.Engine.Assets;
 using FolderFling.Engine.Audio;
 using FolderFling.Engine.Diagnostics;
@@ -9,7 +10,8 @@ namespace FolderFling;
 
 /// <summary>
 /// Checks the shipped resources before they ship: every level ready in every language, every text drawable with its
-/// language's fonts, every sound present and audible, every object picture with an alpha outline, both tables readable.
+/// language's fonts, every sound present and audible, every object picture with an alpha outline, both tables readable,
+/// and every language spelt right where this machine has its checker.
 /// </summary>
 public static class ContentCheck
 {
@@ -27,7 +29,12 @@ public static class ContentCheck
     public static int Run(string resourcesRoot, TextWriter output)
     {
         using var log = new DebugLog();
-        var problems = FindProblems(new ResourceLibrary(resourcesRoot, log), log);
+        var resources = new ResourceLibrary(resourcesRoot, log);
+        var problems = FindProblems(resources, log);
+        var spelling = SpellCheck.Run(LocalizationTable.Load(resources, log), resources);
+        foreach (var line in spelling.Summary)
+            output.WriteLine(line);
+        problems.AddRange(spelling.Problems);
         foreach (var problem in problems)
             output.WriteLine(problem);
         output.WriteLine(problems.Count == 0 ? "Content check: no problems" : $"Content check: {problems.Count} problems");

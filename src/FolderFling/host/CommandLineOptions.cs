@@ -22,8 +22,8 @@ public sealed class CommandLineOptions
     /// <summary>Let the bot play this many levels.</summary>
     public int? AutoplayLevels { get; private init; }
 
-    /// <summary>Seed of the bot's choices.</summary>
-    public int Seed { get; private init; } = 1;
+    /// <summary>Seed of the game's and the bot's random choices; null when the command line gives none.</summary>
+    public int? Seed { get; private init; }
 
     /// <summary>Check the shipped content, print what is wrong and exit.</summary>
     public bool CheckContent { get; private init; }
@@ -45,7 +45,7 @@ public sealed class CommandLineOptions
           --frames N           run N frames, then quit
           --screenshot FILE    write the last drawn frame to FILE (PNG) before quitting
           --autoplay N         let the bot play N levels (prints one JSON line per level)
-          --seed S             seed of the bot's choices (default 1)
+          --seed S             seed of the random choices (default 1 for the bot, else new each start)
           --check-content      check pictures, sounds, texts, fonts and tables, then exit
           --showcase           open the engine showcase scene
           --gallery PAGE       open a gallery page (texts, pictures, eases, …)
@@ -57,7 +57,7 @@ public sealed class CommandLineOptions
     {
         string? dataDir = null, screenshot = null, gallery = null;
         int? frames = null, autoplay = null;
-        int seed = 1;
+        int? seed = null;
         bool headless = false, check = false, showcase = false, help = false;
         for (int i = 0; i < args.Count; i++)
         {

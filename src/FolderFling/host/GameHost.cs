@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using FolderFling.Engine.Assets;
 using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Hosting;
@@ -66,7 +67,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Builds the first scene the options ask for: a gallery page, the showcase, or the game.</summary>
     public void Start()
     {
-        LoadedScene.Current = Scene;
+        int seed = Seed(_options);
+        _log.Write($"Seed {seed}");
+        LoadedScene.Load(Scene, seed);
         if (_options.Gallery is { } page) GalleryScene.Build(Scene, page);
         else if (_options.Showcase) ShowcaseScene.Build(Scene);
         else BuildGame();
@@ -87,11 +90,15 @@ public sealed class GameHost : IDisposable
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
         {
             var player = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
-            player.Begin(bot.BotInput, levels, _options.Seed, Output);
+            player.Begin(bot.BotInput, levels, Output);
         }
         SceneLayout.Build(Scene, _store);
-        if (_options.AutoplayLevels is not null) AutoPlayer.SeedGame(_options.Seed);
     }
+
+    // The one place the run's random source is seeded: the command line's seed, the bot's default of 1 so its figures
+    // repeat, or else a new seed from the system for each start.
+    private static int Seed(CommandLineOptions options) =>
+        options.Seed ?? (options.AutoplayLevels is not null ? 1 : RandomNumberGenerator.GetInt32(int.MaxValue));
 
     private void WriteScreenshot(string path)
     {

@@ -32,8 +32,8 @@ public sealed class DatabaseManager : Manager<DatabaseManager>
     /// <summary>The mission table as shipped.</summary>
     public string MissionDataText { get; private set; } = "";
 
-    /// <summary>The source of every random choice of the picking rule; tests and the bot seed it.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The source of every random choice of the picking rule: the scene's <see cref="GameRandom.Levels"/> stream.</summary>
+    public Random Random => LoadedScene.Of(Scene).Random.Levels;
 
     /// <summary>
     /// Start-up: reads both tables (a malformed one stops the start with a message naming the table, row and column),

@@ -19,8 +19,8 @@ public sealed class FolderManager : Manager<FolderManager>
     /// <summary>The ribbons of a clean throw.</summary>
     public ParticleSystem NothingButNetParticle = null!;
 
-    /// <summary>The source of the random spots (replaced by the bot and by tests for repeatable runs).</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The source of the random spots: the scene's <see cref="GameRandom.Folder"/> stream.</summary>
+    public Random Random => LoadedScene.Of(Scene).Random.Folder;
 
     /// <summary>Start-up step 16.</summary>
     public void InitFolderManager() => FolderRuntime.InitFolder();

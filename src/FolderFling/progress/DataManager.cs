@@ -10,8 +10,6 @@ namespace FolderFling;
 /// </summary>
 public sealed class DataManager : Manager<DataManager>
 {
-    private static IReadOnlyList<ArmId>? _allArmIds;
-
     /// <summary>The save store; the scene layout sets it before <see cref="InitDataManager"/>.</summary>
     public SaveStore Store { get; set; } = null!;
 
@@ -25,7 +23,7 @@ public sealed class DataManager : Manager<DataManager>
     public int StarCountOfWin { get; private set; }
 
     /// <summary>Every hand but <see cref="ArmId.None"/>, in declaration order; built once.</summary>
-    public static IReadOnlyList<ArmId> GetAllArmIds => _allArmIds ??= Array.FindAll(Enum.GetValues<ArmId>(), id => id != ArmId.None).AsReadOnly();
+    public static IReadOnlyList<ArmId> GetAllArmIds { get; } = Array.FindAll(Enum.GetValues<ArmId>(), id => id != ArmId.None).AsReadOnly();
 
     /// <summary>Start-up step 2: creates the state and loads it (loading saves through <see cref="CurrentPresistentData"/>).</summary>
     public void InitDataManager()

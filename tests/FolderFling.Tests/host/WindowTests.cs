@@ -4,6 +4,7 @@ using FolderFling.Engine.Assets;
 namespace FolderFling.Tests.Host;
 
 /// <summary>Starts the real executable in a window on a virtual X server and looks at the picture it wrote.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class WindowTests
 {
     [Fact]

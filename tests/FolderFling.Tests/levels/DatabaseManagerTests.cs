@@ -25,7 +25,7 @@ public sealed class DatabaseManagerTests : IDisposable
         _scene.Game.Add<LocalizationManager>();
         _scene.Game.Add<ArmManager>();
         _database = _scene.Game.Add<DatabaseManager>();
-        _database.Random = new Random(7);
+        _scene.Game.Services.Reseed(7);
         _scene.Start();
     }
 
