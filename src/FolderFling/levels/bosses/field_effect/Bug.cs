@@ -20,7 +20,7 @@ public sealed class Bug : BossRuntime
     private SpriteNoise? _frontNoise;
 
     /// <summary>Drives the noise's flicker.</summary>
-    public Random Random { get; set; } = new();
+    private Random Random => LoadedScene.Of(Scene).Random.Bosses;
 
     public override void InitBossRuntime()
     {

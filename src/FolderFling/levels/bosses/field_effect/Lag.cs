@@ -23,7 +23,7 @@ public sealed class Lag : BossRuntime
     private double timeCounting;
 
     /// <summary>Chooses the length of each running stretch.</summary>
-    public Random Random { get; set; } = new();
+    private Random Random => LoadedScene.Of(Scene).Random.Bosses;
 
     /// <summary>The game time at which the next switch falls due.</summary>
     public double NextSwitchTime => timeCounting;

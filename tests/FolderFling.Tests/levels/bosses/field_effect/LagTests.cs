@@ -11,12 +11,7 @@ public sealed class LagTests : IDisposable
 
     private double Now => _level.Game.Scene.Clock.Time;
 
-    private Lag LoadLag()
-    {
-        var lag = _level.Load<Lag>(LevelId.Lag);
-        lag.Random = new Random(5);
-        return lag;
-    }
+    private Lag LoadLag() => _level.Load<Lag>(LevelId.Lag);
 
     /// <summary>Steps until the physics percentage is <paramref name="percentage"/>; the game time it took, or fails.</summary>
     private double WaitForPercentage(float percentage, float seconds)
