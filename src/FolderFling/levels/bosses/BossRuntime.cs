@@ -1,3 +1,4 @@
+using System.Numerics;
 using FolderFling.Engine.Scene;
 
 namespace FolderFling;
@@ -19,6 +20,12 @@ public class BossRuntime : Component
 
     /// <summary>The boss's slow-down zone, when it has taken one.</summary>
     public BossSlowDownZone? SlowDownZone { get; private set; }
+
+    /// <summary>
+    /// Where a player aims in this level: the folder, unless the boss stands in for it. A moving target gives the
+    /// middle of its way, which is what a player learns to aim at over a few throws.
+    /// </summary>
+    public virtual Vector3 ThrowTarget => FolderManager.Instance.FolderRuntime.Transform.Position;
 
     /// <summary>Resets the flag and listens for the end of the level (either event ends the boss).</summary>
     public virtual void InitBossRuntime()
