@@ -85,7 +85,7 @@ public sealed class BossRestoreTests : IDisposable
                 Assert.True(_level.StepUntil(() => PhysicsManager.Instance.Percentage == 0f, 6f));
                 break;
             case LevelId.AdamHand:
-                _level.Launch(boss.Transform.Position);
+                _level.Launch(((AdamHand)boss).TouchLight.Transform.Position);
                 Assert.True(_level.StepUntil(() => ((AdamHand)boss).IsTouched, 0.5f));
                 _level.Game.Step(30);
                 break;

@@ -37,5 +37,5 @@ public sealed class Photobomb : BossRuntime
 
     /// <summary>The face turns about the corner it peeks in from.</summary>
     public static void Build(Scene scene, GameObject root, Photobomb boss) =>
-        BossParts.Picture(scene, root.Transform, "Face", "PhotobombFace", new Vector2(1.55f, 1.35f), scale: 0.9f, order: BossParts.BehindFilesOrder);
+        BossParts.Picture(scene, root.Transform, "Face", "PhotobombFace", new Vector2(0.9f, 2.2f), scale: 0.9f, order: BossParts.BehindFilesOrder);
 }

@@ -21,6 +21,12 @@ public sealed class AdamHand : BossRuntime
     public const float LightScale = 10f;
     public const float LightSeconds = 2f;
 
+    /// <summary>
+    /// Where the hand's picture and trigger sit from its body, which glides along the right edge: low enough that the
+    /// hand glides through heights a throw can reach.
+    /// </summary>
+    public static readonly Vector2 HandCentre = new(-1.5f, -2f);
+
     public Rigidbody2D Rigidbody2D = null!;
     public Collider2D Collider2D = null!;
     public SpriteRenderer TouchLight = null!;
@@ -30,6 +36,10 @@ public sealed class AdamHand : BossRuntime
     private Action? _releaseInput;
 
     public bool IsTouched => touched;
+
+    /// <summary>The middle of the hand's glide.</summary>
+    public override Vector3 ThrowTarget =>
+        new(WorldCoordinates.RightVisableBoundryPosition.X + HandCentre.X, WorldCoordinates.TopVisableBoundryPosition.Y / 2f + HandCentre.Y, 0f);
 
     public override void InitBossRuntime()
     {
@@ -111,15 +121,18 @@ public sealed class AdamHand : BossRuntime
         base.OnDestroy();
     }
 
-    /// <summary>The hand points left, its fingertip at the light; the trigger covers hand and finger.</summary>
+    /// <summary>
+    /// The hand points left from the right edge, where its body glides, its fingertip at the light; the trigger
+    /// covers hand and finger.
+    /// </summary>
     public static void Build(Scene scene, GameObject root, AdamHand boss)
     {
-        var hand = BossParts.Picture(scene, root.Transform, "Hand", "AdamHand", Vector2.Zero, scale: 1.2f);
+        var hand = BossParts.Picture(scene, root.Transform, "Hand", "AdamHand", HandCentre);
         hand.FlipX = true;
         boss.Rigidbody2D = root.AddComponent<Rigidbody2D>();
         boss.Rigidbody2D.BodyType = RigidbodyType2D.Kinematic;
-        boss.Collider2D = BossParts.BoxTrigger(root, new Vector2(2.8f, 1.8f));
-        boss.TouchLight = BossParts.Picture(scene, root.Transform, "TouchLight", "TouchLight", new Vector2(-1.45f, 0.35f), order: BossParts.FrontOrder + 5);
+        boss.Collider2D = BossParts.BoxTrigger(root, new Vector2(2.5f, 1.7f), HandCentre);
+        boss.TouchLight = BossParts.Picture(scene, root.Transform, "TouchLight", "TouchLight", HandCentre + new Vector2(-1.15f, 0.3f), order: BossParts.FrontOrder + 5);
         boss.TouchLight.GameObject.SetActive(false);
     }
 }

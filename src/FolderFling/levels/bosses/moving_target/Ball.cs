@@ -23,6 +23,9 @@ public sealed class Ball : BossRuntime
     public GameObject wave = null!;
 
     private Rigidbody2D _waveBody = null!;
+
+    /// <summary>The boat's hold.</summary>
+    public override Vector3 ThrowTarget => boat.Transform.Position + new Vector3(0f, 1f, 0f);
     private bool _won;
 
     public override void InitBossRuntime()

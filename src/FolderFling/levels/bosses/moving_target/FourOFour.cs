@@ -28,6 +28,9 @@ public sealed class FourOFour : BossRuntime
 
     private float jumpForce;
 
+    /// <summary>The dinosaur's middle as it stands on its spot.</summary>
+    public override Vector3 ThrowTarget => new(WorldCoordinates.RightBottomVisableBoundryPosition + StandOffset + new Vector2(0f, 1.1f), 0f);
+
     public override void InitBossRuntime()
     {
         base.InitBossRuntime();

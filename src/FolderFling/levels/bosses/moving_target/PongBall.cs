@@ -41,6 +41,9 @@ public sealed class PongBall : BossRuntime
     private bool _subscribed;
 
     public bool IsDead => isDead;
+
+    /// <summary>The middle of the ball's bounce.</summary>
+    public override Vector3 ThrowTarget => FolderManager.Instance.FolderRuntime.Transform.Position + BallOffset;
     public int LoseScore => loseScore;
 
     public override void InitBossRuntime()

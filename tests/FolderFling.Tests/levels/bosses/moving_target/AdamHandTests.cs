@@ -36,7 +36,7 @@ public sealed class AdamHandTests : IDisposable
     {
         var hand = _level.Load<AdamHand>(LevelId.AdamHand);
         _level.PlayUntilFileSways();
-        _level.Launch(hand.Transform.Position);
+        _level.Launch(hand.TouchLight.Transform.Position); // at the fingertip
         Assert.True(_level.StepUntil(() => hand.IsTouched, 0.5f));
         var stoppedAt = hand.Transform.Position;
         Assert.Equal(1, InputManager.InputLock);
