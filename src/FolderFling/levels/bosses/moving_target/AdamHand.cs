@@ -127,8 +127,7 @@ public sealed class AdamHand : BossRuntime
     /// </summary>
     public static void Build(Scene scene, GameObject root, AdamHand boss)
     {
-        var hand = BossParts.Picture(scene, root.Transform, "Hand", "AdamHand", HandCentre);
-        hand.FlipX = true;
+        BossParts.Picture(scene, root.Transform, "Hand", "AdamHand", HandCentre);
         boss.Rigidbody2D = root.AddComponent<Rigidbody2D>();
         boss.Rigidbody2D.BodyType = RigidbodyType2D.Kinematic;
         boss.Collider2D = BossParts.BoxTrigger(root, new Vector2(2.5f, 1.7f), HandCentre);

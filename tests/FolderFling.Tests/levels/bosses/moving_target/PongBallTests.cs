@@ -23,6 +23,7 @@ public sealed class PongBallTests : IDisposable
         Assert.Equal(folder.X - 3f, Ball(boss).X, 2);
         Assert.Equal(folder.Y, Ball(boss).Y, 2);
         Assert.False(_level.Folder.SpriteRenderer.Enabled, "the goal stands in for the hidden folder");
+        Assert.False(_level.Folder.TutorialArrow.GameObject.ActiveSelf, "nor does a fresh save's arrow point at it");
 
         Assert.True(_level.StepUntil(() => _level.Gameplay.CurrentGameState == GameState.GameStart, 5f));
         folder = _level.Folder.Transform.Position;
