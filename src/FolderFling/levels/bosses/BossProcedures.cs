@@ -5,7 +5,7 @@ namespace FolderFling;
 
 /// <summary>
 /// The procedures that several boss families share, in one place so each boss reads as its own rules:
-/// replacing the folder, winning through the boss, taking a file out of play, catching a file, locking input
+/// replacing the folder, winning through the boss, taking a file out of play, catching a file and giving it back, locking input
 /// and the background override. The slow-down zone is <see cref="BossSlowDownZone"/>, the falling objects
 /// <see cref="FallingObjectPool"/>, and the loop sound is the audio manager's own <c>PlayLoopSound</c>.
 /// </summary>
@@ -47,6 +47,24 @@ public static class BossProcedures
             body.BodyType = RigidbodyType2D.Kinematic;
         }
         file.Transform.SetParent(holder, worldPositionStays: true);
+    }
+
+    /// <summary>
+    /// A boss that ends gives back a file it caught: still riding under <paramref name="holder"/>, it would be destroyed
+    /// with the boss while the pool still counts it as its own.
+    /// </summary>
+    public static void GiveBackCaughtFile(FileRuntime? file, Transform holder)
+    {
+        if (file is null || file.IsDestroyed || !IsUnder(file.Transform, holder)) return;
+        if (SpawnManager.Instance.CurrentFile == file) TakeFileOutOfPlay(file);
+        else file.OnClear();
+    }
+
+    private static bool IsUnder(Transform child, Transform holder)
+    {
+        for (var t = child.Parent; t is not null; t = t.Parent)
+            if (t == holder) return true;
+        return false;
     }
 
     /// <summary>Raises the input lock for a scripted animation; the returned action lowers it, once however often it is called.</summary>

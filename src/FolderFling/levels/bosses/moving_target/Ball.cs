@@ -23,10 +23,10 @@ public sealed class Ball : BossRuntime
     public GameObject wave = null!;
 
     private Rigidbody2D _waveBody = null!;
+    private FileRuntime? _caught;
 
     /// <summary>The boat's hold.</summary>
     public override Vector3 ThrowTarget => boat.Transform.Position + new Vector3(0f, 1f, 0f);
-    private bool _won;
 
     public override void InitBossRuntime()
     {
@@ -68,8 +68,8 @@ public sealed class Ball : BossRuntime
     /// <summary>A file landed in the boat: caught, it rides along and wins, once.</summary>
     public void OnBoatCaught(FileRuntime file)
     {
-        if (_won) return;
-        _won = true;
+        if (_caught is not null) return;
+        _caught = file;
         BossProcedures.CatchFile(file, boat.Transform);
         if (file.Rigidbody2D is { } body) body.Simulated = false;
         BossProcedures.WinThroughBoss(file);
@@ -80,7 +80,14 @@ public sealed class Ball : BossRuntime
         base.StartDestroySelf();
         BossProcedures.RestoreFolder();
         Scene.Tweens.Kill(TweenIds.Wave);
+        BossProcedures.GiveBackCaughtFile(_caught, boat.Transform);
         DestroyNow();
+    }
+
+    protected override void OnDestroy()
+    {
+        BossProcedures.GiveBackCaughtFile(_caught, boat.Transform);
+        base.OnDestroy();
     }
 
     /// <summary>The boat with its hull and catching trigger, and the wave below the screen.</summary>

@@ -47,5 +47,13 @@ public sealed class BallTests : IDisposable
         var offset = file.Transform.Position - boss.boat.Transform.Position;
         _level.Game.Step(60);
         Assert.Equal(offset.Length(), (file.Transform.Position - boss.boat.Transform.Position).Length(), 3);
+
+        // The boss ends at once; the file it caught goes back to the pool whole instead of going down with the boat.
+        _level.Gameplay.OnLevelSelect();
+        _level.Game.Step();
+        Assert.True(boss.IsDestroyed);
+        Assert.False(file.IsDestroyed);
+        Assert.Same(ObjectPoolManager.Instance.Transform, file.Transform.Parent);
+        Assert.Equal(FileRuntime.FileState.ObjectPool, file.CurrentItemState);
     }
 }
