@@ -72,12 +72,7 @@ public sealed class AdamHand : BossRuntime
         var file = other.GameObject.GetComponent<FileRuntime>();
         if (file is null) return;
         touched = true;
-        if (file.Rigidbody2D is { } body)
-        {
-            body.BodyType = RigidbodyType2D.Kinematic;
-            body.Velocity = default;
-            body.AngularVelocity = 0f;
-        }
+        BossProcedures.StopFile(file);
         AudioManager.Instance.PlayAudioId(AudioId.bossSound_Adam_TouchHand);
         var light = TouchLight.Transform;
         light.LocalScale = Vector3.Zero;

@@ -102,16 +102,8 @@ public sealed class PongBall : BossRuntime
         Collider2D.Enabled = false;
         Rigidbody2D.BodyType = RigidbodyType2D.Dynamic;
         Rigidbody2D.AddForce(new Vector2(0f, DeathImpulse), ForceMode2D.Impulse);
-        StopFile(file);
+        BossProcedures.StopFile(file);
         BossProcedures.WinThroughBoss(file);
-    }
-
-    private static void StopFile(FileRuntime file)
-    {
-        if (file.Rigidbody2D is not { } body) return;
-        body.BodyType = RigidbodyType2D.Kinematic;
-        body.Velocity = default;
-        body.AngularVelocity = 0f;
     }
 
     private void onDumpAFile()
