@@ -36,6 +36,20 @@ public sealed class BugTests : IDisposable
     }
 
     [Fact]
+    public void AJumpThatFallsDueDuringTheWinWaitsSoTheFolderKeepsTheFileThatWentIn()
+    {
+        var bug = _level.Load<Bug>(LevelId.Bug);
+        _level.PlayUntilFileSways();
+        FolderManager.Instance.TriggerTheFolder(SpawnManager.Instance.CurrentFile!);
+        Assert.Equal(GameState.WinGame, _level.Gameplay.CurrentGameState);
+        bug.NextTeleportTime = _level.Game.Scene.Clock.Time + 0.2;
+        var at = _level.Folder.Transform.Position;
+        _level.Game.Advance(1f);
+        Assert.Equal(GameState.WinGame, _level.Gameplay.CurrentGameState);
+        Assert.Equal(at, _level.Folder.Transform.Position);
+    }
+
+    [Fact]
     public void BothFolderPicturesGetANoiseUnderTheGlitch()
     {
         _level.Load<Bug>(LevelId.Bug);
