@@ -145,7 +145,7 @@ public sealed class PongBall : BossRuntime
         boss.Rigidbody2D = ball.AddComponent<Rigidbody2D>();
         boss.Rigidbody2D.BodyType = RigidbodyType2D.Kinematic;
         boss.Rigidbody2D.Mass = 0.5f;
-        boss.Collider2D = BossParts.CircleTrigger(ball, 0.5f);
+        boss.Collider2D = BossParts.CircleTrigger(ball, 0.4f);
         ball.AddComponent<BossPartContacts>().TriggerEntered = boss.OnBallTriggerEnter;
 
         boss.PongFolder = BossParts.Picture(scene, root.Transform, "PongFolder", "PongGoal", Vector2.Zero, order: BossParts.BehindFilesOrder);
