@@ -172,13 +172,14 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>
-    /// Where the thrown file comes down past the target's height, beside the target (the folder, or what a boss makes
-    /// the target): what a player sees of a miss. Only once it has had time to leave the hand, which may lie lower than
-    /// the target. A file that never gets that low before it leaves play counts where it was last seen.
+    /// Where the thrown file comes down past the folder's height, beside the folder: what a player sees of a miss. Only
+    /// once it has had time to leave the hand, which may lie lower than the folder. A file that never gets that low
+    /// before it leaves play counts where it was last seen.
     /// </summary>
     private void WatchLanding()
     {
         if (_landingSeen || _thrownFile is null) return;
+        // A boss that takes the folder's place says where its target is; what a player aims at is what the bot measures by.
         var folder = GameplayManager.Instance.CurrentBossRuntime?.ThrowTarget ?? FolderManager.Instance.FolderRuntime.Transform.Position;
         if (IsInFlight(_thrownFile))
         {

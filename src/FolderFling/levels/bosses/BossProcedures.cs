@@ -1,11 +1,13 @@
+using System.Numerics;
 using FolderFling.Engine.Physics;
 using FolderFling.Engine.Scene;
+using FolderFling.Engine.Tweening;
 
 namespace FolderFling;
 
 /// <summary>
 /// The procedures that several boss families share, in one place so each boss reads as its own rules:
-/// replacing the folder, winning through the boss, taking a file out of play, catching a file and giving it back, locking input
+/// replacing the folder, winning through the boss, taking a file out of play, catching a file, locking input
 /// and the background override. The slow-down zone is <see cref="BossSlowDownZone"/>, the falling objects
 /// <see cref="FallingObjectPool"/>, and the loop sound is the audio manager's own <c>PlayLoopSound</c>.
 /// </summary>
@@ -18,6 +20,12 @@ public static class BossProcedures
         folder.HideFolder = true;
         folder.ShowAllColliders(false);
     }
+
+    /// <summary>Where the folder stands now: bosses that take its place copy it every frame, and so slide in and out with it.</summary>
+    public static Vector3 FolderPosition => FolderManager.Instance.FolderRuntime.Transform.Position;
+
+    /// <summary>Where a collider's middle is in the world.</summary>
+    public static Vector3 CentreOf(Collider2D collider) => new(collider.Transform.TransformPoint(collider.Offset), 0f);
 
     /// <summary>The folder shows itself again when it next slides in.</summary>
     public static void RestoreFolder() => FolderManager.Instance.FolderRuntime.HideFolder = false;
@@ -53,26 +61,11 @@ public static class BossProcedures
         file.Transform.SetParent(holder, worldPositionStays: true);
     }
 
-    /// <summary>
-    /// A boss that ends gives back a file it caught: still riding under <paramref name="holder"/>, it would be destroyed
-    /// with the boss while the pool still counts it as its own.
-    /// </summary>
-    public static void GiveBackCaughtFile(FileRuntime? file, Transform holder)
-    {
-        if (file is null || file.IsDestroyed || !IsUnder(file.Transform, holder)) return;
-        if (SpawnManager.Instance.CurrentFile == file) TakeFileOutOfPlay(file);
-        else file.OnClear();
-    }
-
-    private static bool IsUnder(Transform child, Transform holder)
-    {
-        for (var t = child.Parent; t is not null; t = t.Parent)
-            if (t == holder) return true;
-        return false;
-    }
-
     /// <summary>Raises the input lock for a scripted animation; the returned action lowers it, once however often it is called.</summary>
     public static Action LockInput() => InputManager.RaiseOnce();
+
+    /// <summary>Holds the input lock while <paramref name="tween"/> runs; it is lowered once however the tween ends, also with its boss.</summary>
+    public static Tween LockInputDuring(Tween tween) => InputManager.HoldLockDuring(tween);
 
     /// <summary>The boss's own colours replace the level's colour set until <see cref="ClearBackgroundOverride"/>.</summary>
     public static void OverrideBackground(BackgroundData colours)

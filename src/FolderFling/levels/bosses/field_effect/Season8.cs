@@ -9,12 +9,12 @@ public sealed class Season8 : BossRuntime
     {
         base.InitBossRuntime();
         HideFolderPictures();
-        Transform.Position = FolderManager.Instance.FolderRuntime.Transform.Position;
+        Transform.Position = BossProcedures.FolderPosition;
     }
 
     public override void UpdateBossRuntime()
     {
-        Transform.Position = FolderManager.Instance.FolderRuntime.Transform.Position;
+        Transform.Position = BossProcedures.FolderPosition;
         // While it slides out with the folder it has already given the pictures back.
         if (!SelfDestroy) HideFolderPictures();
     }

@@ -23,7 +23,7 @@ public sealed class Ball : BossRuntime
     public GameObject wave = null!;
 
     private Rigidbody2D _waveBody = null!;
-    private FileRuntime? _caught;
+    private bool _won;
 
     /// <summary>The boat's hold.</summary>
     public override Vector3 ThrowTarget => boat.Transform.Position + new Vector3(0f, 1f, 0f);
@@ -68,9 +68,9 @@ public sealed class Ball : BossRuntime
     /// <summary>A file landed in the boat: caught, it rides along and wins, once.</summary>
     public void OnBoatCaught(FileRuntime file)
     {
-        if (_caught is not null) return;
-        _caught = file;
-        BossProcedures.CatchFile(file, boat.Transform);
+        if (_won) return;
+        _won = true;
+        CatchFile(file, boat.Transform);
         if (file.Rigidbody2D is { } body) body.Simulated = false;
         BossProcedures.WinThroughBoss(file);
     }
@@ -80,14 +80,7 @@ public sealed class Ball : BossRuntime
         base.StartDestroySelf();
         BossProcedures.RestoreFolder();
         Scene.Tweens.Kill(TweenIds.Wave);
-        BossProcedures.GiveBackCaughtFile(_caught, boat.Transform);
         DestroyNow();
-    }
-
-    protected override void OnDestroy()
-    {
-        BossProcedures.GiveBackCaughtFile(_caught, boat.Transform);
-        base.OnDestroy();
     }
 
     /// <summary>The boat with its hull and catching trigger, and the wave below the screen.</summary>

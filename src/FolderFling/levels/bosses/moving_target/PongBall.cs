@@ -43,7 +43,7 @@ public sealed class PongBall : BossRuntime
     public bool IsDead => isDead;
 
     /// <summary>The middle of the ball's bounce.</summary>
-    public override Vector3 ThrowTarget => FolderManager.Instance.FolderRuntime.Transform.Position + BallOffset;
+    public override Vector3 ThrowTarget => BossProcedures.FolderPosition + BallOffset;
     public int LoseScore => loseScore;
 
     public override void InitBossRuntime()
@@ -68,7 +68,7 @@ public sealed class PongBall : BossRuntime
 
     public override void FixedUpdateBossRuntime()
     {
-        var folder = FolderManager.Instance.FolderRuntime.Transform.Position;
+        var folder = BossProcedures.FolderPosition;
         SlowDownZone?.PlaceAt(Transform.Position, ZoneOffset);
         PongFolder.Transform.Position = folder;
         DottedLine.Transform.Position = new Vector3(WorldCoordinates.TopVisableBoundryPosition, 0f);
