@@ -4,10 +4,11 @@ using FolderFling.Engine.Physics;
 namespace FolderFling.Tests.Levels.Bosses;
 
 /// <summary>
-/// The whole headless game, past its opening, with helpers to load a boss level, wait for play, and put the file in
-/// flight at a chosen spot as a throw would.
+/// The whole headless game on one boss level, with a hand that can put the current file anywhere: the file is dropped
+/// as by a press, then placed and given a velocity, so a test aims at a boss's target without playing a throw. Every
+/// boss family's tests share it.
 /// </summary>
-internal sealed class BossLevelScene : IDisposable
+public sealed class BossLevelScene : IDisposable
 {
     public BossLevelScene()
     {
@@ -19,44 +20,66 @@ internal sealed class BossLevelScene : IDisposable
 
     public GameplayManager Gameplay => GameplayManager.Instance;
 
+    public PresistentData Data => DataManager.Instance.CurrentPresistentData;
+
     public FolderRuntime Folder => FolderManager.Instance.FolderRuntime;
 
-    /// <summary>Leaves whatever level runs and loads <paramref name="level"/>; returns its boss.</summary>
-    public TBoss Load<TBoss>(LevelId level) where TBoss : BossRuntime
+    /// <summary>Leaves the first level and loads <paramref name="level"/>; returns its boss at once, while the folder slides in.</summary>
+    public TBoss Start<TBoss>(LevelId level) where TBoss : BossRuntime
     {
         Gameplay.OnLevelSelect();
         Game.Advance(1.5f);
+        Data.CurrentFolderPosition = PresistentData.NoFolderPosition; // the boss level draws its own folder spot
         Gameplay.OnLoadGame(level);
         return Assert.IsAssignableFrom<TBoss>(Gameplay.CurrentBossRuntime);
     }
 
-    /// <summary>Runs until the level plays and its first file sways above the hand.</summary>
-    public void PlayUntilFileSways()
+    /// <summary>Leaves the first level, loads <paramref name="level"/> and plays until its first file sways above the hand.</summary>
+    public TBoss Load<TBoss>(LevelId level) where TBoss : BossRuntime
     {
-        for (int i = 0; i < 60 * 10; i++)
-        {
-            if (Gameplay.CurrentGameState == GameState.GameStart && SpawnManager.Instance.CurrentFile is { IsMoveingLeftRight: true }) return;
-            Game.Step();
-        }
-        Assert.Fail("the file never swayed above the hand");
+        var boss = Start<TBoss>(level);
+        WaitForFile();
+        return boss;
     }
 
-    /// <summary>The current file leaves the cursor and flies from <paramref name="position"/> with <paramref name="velocity"/>.</summary>
-    public FileRuntime Launch(Vector3 position, Vector2 velocity = default)
+    /// <summary>Plays until a file of this level sways above the hand.</summary>
+    public FileRuntime WaitForFile()
     {
-        var file = SpawnManager.Instance.CurrentFile ?? throw new InvalidOperationException("No file is in play.");
-        Game.Scene.Tweens.Kill(TweenIds.MoveLeftRight);
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            if (Gameplay.CurrentGameState == GameState.GameStart && Gameplay.CurrentFile is { IsMoveingLeftRight: true } file) return file;
+            Game.Step();
+        }
+        throw new InvalidOperationException("No file came to sway above the hand.");
+    }
+
+    /// <summary>Drops the swaying file at <paramref name="position"/> with <paramref name="velocity"/>, as if thrown there.</summary>
+    public FileRuntime Throw(Vector3 position, Vector2 velocity = default)
+    {
+        var file = WaitForFile();
         Game.Scene.Tweens.Kill(TweenIds.DropFileSequence);
+        Game.Scene.Tweens.Kill(TweenIds.MoveLeftRight);
+        file.IsMoveingLeftRight = false;
         file.onCursorDrop();
         file.Transform.Position = position;
         file.Rigidbody2D!.Velocity = velocity;
         return file;
     }
 
-    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/>.</summary>
-    public bool StepUntil(Func<bool> done, float seconds)
+    /// <summary>Whether the input lock comes back down to 0 within the win's flash and a little more: no lock was left raised.</summary>
+    public bool InputIsReleasedAfterTheWin() => StepUntil(() => InputManager.InputLock == 0, 2f);
+
+    /// <summary>Leaves for the desktop and waits until the desktop's slide has ended and the folder has gone.</summary>
+    public void LeaveForTheDesktop()
     {
-        for (int i = 0; i < seconds * 60f; i++)
+        Gameplay.OnLevelSelect();
+        Game.Advance(2.5f);
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/> of play; returns whether it did.</summary>
+    public bool StepUntil(Func<bool> done, float seconds = 3f)
+    {
+        for (int frame = 0; frame < seconds * 60f; frame++)
         {
             if (done()) return true;
             Game.Step();

@@ -47,9 +47,9 @@ public sealed class BossRestoreTests : IDisposable
     [InlineData(LevelId.Salt, Ending.LevelEnds)]
     public void WhatTheBossChangedIsBackOnceItHasGone(LevelId level, Ending ending)
     {
-        _level.Load<BossRuntime>(level);
+        _level.Start<BossRuntime>(level);
         var boss = _level.Gameplay.CurrentBossRuntime!;
-        _level.PlayUntilFileSways();
+        _level.WaitForFile();
         StartEffect(level, boss);
         Assert.True(IsChanged(level, boss), "the boss's effect is on before it ends");
 
@@ -85,7 +85,7 @@ public sealed class BossRestoreTests : IDisposable
                 Assert.True(_level.StepUntil(() => PhysicsManager.Instance.Percentage == 0f, 6f));
                 break;
             case LevelId.AdamHand:
-                _level.Launch(((AdamHand)boss).TouchLight.Transform.Position);
+                _level.Throw(((AdamHand)boss).TouchLight.Transform.Position);
                 Assert.True(_level.StepUntil(() => ((AdamHand)boss).IsTouched, 0.5f));
                 _level.Game.Step(30);
                 break;

@@ -12,10 +12,10 @@ public sealed class BugTests : IDisposable
     [Fact]
     public void TheFolderJumpsEveryFiveSecondsOfGameTimeAlsoWithAFileInFlightAndNotWhilePaused()
     {
-        var bug = _level.Load<Bug>(LevelId.Bug);
+        var bug = _level.Start<Bug>(LevelId.Bug);
         var clock = _level.Game.Scene.Clock;
-        _level.PlayUntilFileSways();
-        _level.Launch(new Vector3(-4f, 0f, 0f), new Vector2(3f, 8f));
+        _level.WaitForFile();
+        _level.Throw(new Vector3(-4f, 0f, 0f), new Vector2(3f, 8f));
 
         var jumps = new List<double>();
         var at = _level.Folder.Transform.Position;
@@ -39,7 +39,6 @@ public sealed class BugTests : IDisposable
     public void AJumpThatFallsDueDuringTheWinWaitsSoTheFolderKeepsTheFileThatWentIn()
     {
         var bug = _level.Load<Bug>(LevelId.Bug);
-        _level.PlayUntilFileSways();
         FolderManager.Instance.TriggerTheFolder(SpawnManager.Instance.CurrentFile!);
         Assert.Equal(GameState.WinGame, _level.Gameplay.CurrentGameState);
         bug.NextTeleportTime = _level.Game.Scene.Clock.Time + 0.2;
@@ -52,7 +51,7 @@ public sealed class BugTests : IDisposable
     [Fact]
     public void BothFolderPicturesGetANoiseUnderTheGlitch()
     {
-        _level.Load<Bug>(LevelId.Bug);
+        _level.Start<Bug>(LevelId.Bug);
         Assert.Contains(CameraManager.Instance.GlitchEffect1, _level.Game.Scene.Renderer.Effects);
         Assert.NotNull(_level.Folder.SpriteRenderer.GameObject.GetComponentInChildren<SpriteNoise>());
         Assert.NotNull(_level.Folder.FrontSpriteRenderer.GameObject.GetComponentInChildren<SpriteNoise>());

@@ -14,7 +14,6 @@ public sealed class FieldEffectLookTests : IDisposable
     public void TheSeasonEightFolderStaysUnseenAfterItSlidesInAndStillWins()
     {
         _level.Load<Season8>(LevelId.Season8);
-        _level.PlayUntilFileSways();
         Assert.False(_level.Folder.SpriteRenderer.Enabled);
         Assert.False(_level.Folder.FrontSpriteRenderer.Enabled);
 
@@ -28,7 +27,7 @@ public sealed class FieldEffectLookTests : IDisposable
     [InlineData(LevelId.Virus, AudioId.bossSound_Virus_bgSound)]
     public void TheColourBossesSetTheirColoursBeforeTheBackgroundIsChosenAndPlayTheirLoop(LevelId level, AudioId loop)
     {
-        var boss = _level.Load<BossRuntime>(level);
+        var boss = _level.Start<BossRuntime>(level);
         var background = BackgroundManager.Instance;
         Assert.True(background.IsOverrideBackgroundData);
         Assert.NotNull(background.OverrideBackgroundData);
@@ -41,7 +40,7 @@ public sealed class FieldEffectLookTests : IDisposable
     [Fact]
     public void ThePhotobombSlidesIntoTheCornerSwingsThereAndSlidesOutBeforeItGoes()
     {
-        var face = _level.Load<Photobomb>(LevelId.Photobomb);
+        var face = _level.Start<Photobomb>(LevelId.Photobomb);
         var corner = new Vector3(WorldCoordinates.LeftBottomVisableBoundryPosition, 0f);
         Assert.True(Vector3.Distance(face.Transform.Position, corner) > 10f, "it starts off screen");
         _level.Game.Advance(3.1f);

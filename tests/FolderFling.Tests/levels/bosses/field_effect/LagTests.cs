@@ -11,7 +11,7 @@ public sealed class LagTests : IDisposable
 
     private double Now => _level.Game.Scene.Clock.Time;
 
-    private Lag LoadLag() => _level.Load<Lag>(LevelId.Lag);
+    private Lag LoadLag() => _level.Start<Lag>(LevelId.Lag);
 
     /// <summary>Steps until the physics percentage is <paramref name="percentage"/>; the game time it took, or fails.</summary>
     private double WaitForPercentage(float percentage, float seconds)
@@ -46,7 +46,7 @@ public sealed class LagTests : IDisposable
     public void EndlessLoopsDoNotHoldTheSwitchButAnAnimationThatWillEndDoes()
     {
         var lag = LoadLag();
-        _level.PlayUntilFileSways();
+        _level.WaitForFile();
         Assert.True(_level.Folder.TutorialArrow.Enabled, "on a fresh save the tutorial arrow loops too");
         Assert.True(_level.StepUntil(() => Now > lag.NextSwitchTime - 0.1, 5f));
 

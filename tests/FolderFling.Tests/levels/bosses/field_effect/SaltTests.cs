@@ -19,7 +19,6 @@ public sealed class SaltTests : IDisposable
     public void ItPoursOnlyWhileTheFileIsTurnedMoreThanAQuarterOver(float fileRotation, bool pours)
     {
         var salt = _level.Load<Salt>(LevelId.Salt);
-        _level.PlayUntilFileSways();
         _level.Game.Scene.Tweens.Kill(TweenIds.MoveLeftRight); // holds the file still for the spout check
         var file = SpawnManager.Instance.CurrentFile!;
         file.Transform.Rotation = fileRotation;
@@ -33,7 +32,6 @@ public sealed class SaltTests : IDisposable
     public void ItStopsWhenTheFileIsTurnedBackOrGone()
     {
         var salt = _level.Load<Salt>(LevelId.Salt);
-        _level.PlayUntilFileSways();
         var file = SpawnManager.Instance.CurrentFile!;
         file.Transform.Rotation = 180f;
         _level.Game.Step();

@@ -13,7 +13,7 @@ public sealed class AdamHandTests : IDisposable
     [Fact]
     public void ItSlidesInFromTheRightThenGlidesBetweenTheMiddleOfTheRightEdgeAndItsTop()
     {
-        var hand = _level.Load<AdamHand>(LevelId.AdamHand);
+        var hand = _level.Start<AdamHand>(LevelId.AdamHand);
         var right = WorldCoordinates.RightVisableBoundryPosition;
         Assert.Equal(right.X + 5.5f, hand.Transform.Position.X, 3);
 
@@ -35,8 +35,7 @@ public sealed class AdamHandTests : IDisposable
     public void TheFirstTouchStopsItLocksInputForTheTwoSecondLightAndThenWins()
     {
         var hand = _level.Load<AdamHand>(LevelId.AdamHand);
-        _level.PlayUntilFileSways();
-        _level.Launch(hand.TouchLight.Transform.Position); // at the fingertip
+        _level.Throw(hand.TouchLight.Transform.Position); // at the fingertip
         Assert.True(_level.StepUntil(() => hand.IsTouched, 0.5f));
         var stoppedAt = hand.Transform.Position;
         Assert.Equal(1, InputManager.InputLock);

@@ -13,7 +13,7 @@ public sealed class BallTests : IDisposable
     [Fact]
     public void TheBoatStaysOneUnitLeftOfTheRightEdgeAndNeverSinksBelowTheBottomWhileTheWavesLiftIt()
     {
-        var boss = _level.Load<Ball>(LevelId.Ball);
+        var boss = _level.Start<Ball>(LevelId.Ball);
         Assert.True(_level.StepUntil(() => _level.Gameplay.CurrentGameState == GameState.GameStart, 5f));
         float x = WorldCoordinates.RightVisableBoundryPosition.X - 1f, floor = WorldCoordinates.BottomVisableBoundryPosition.Y;
         float highest = float.MinValue;
@@ -37,9 +37,8 @@ public sealed class BallTests : IDisposable
     public void AFileInTheBoatIsCaughtRidesAlongAndWins()
     {
         var boss = _level.Load<Ball>(LevelId.Ball);
-        _level.PlayUntilFileSways();
         var hold = boss.boat.Transform.Position + new Vector3(0f, 1.2f, 0f);
-        var file = _level.Launch(hold);
+        var file = _level.Throw(hold);
         Assert.True(_level.StepUntil(() => _level.Gameplay.CurrentGameState == GameState.WinGame, 0.5f));
         Assert.Same(boss.boat.Transform, file.Transform.Parent);
         Assert.False(file.Rigidbody2D!.Simulated);

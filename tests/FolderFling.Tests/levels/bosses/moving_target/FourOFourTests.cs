@@ -38,7 +38,7 @@ public sealed class FourOFourTests : IDisposable
     [Fact]
     public void ItFallsInFromAboveAndJumpsOnlyFromStandingWhileTheFingerIsDown()
     {
-        var dino = _level.Load<FourOFour>(LevelId.FourOFour);
+        var dino = _level.Start<FourOFour>(LevelId.FourOFour);
         Assert.True(dino.Transform.Position.Y > WorldCoordinates.TopVisableBoundryPosition.Y, "it enters from above the screen");
         Assert.True(_level.StepUntil(() => IsStanding(dino), 3f));
         Assert.Equal(Standing, dino.Transform.Position);
@@ -59,10 +59,9 @@ public sealed class FourOFourTests : IDisposable
     public void AHitInPlayWinsAndTheDeadDinosaurTurnsOverAndJumpsNoMore()
     {
         var dino = _level.Load<FourOFour>(LevelId.FourOFour);
-        _level.PlayUntilFileSways();
         Assert.True(IsStanding(dino));
 
-        _level.Launch(Standing + new Vector3(-2f, 1.2f, 0f), new Vector2(10f, 0f));
+        _level.Throw(Standing + new Vector3(-2f, 1.2f, 0f), new Vector2(10f, 0f));
         Assert.True(_level.StepUntil(() => dino.isDead, 1f));
         Assert.Equal(GameState.WinGame, _level.Gameplay.CurrentGameState);
         Assert.False(dino.Collider2D.Enabled);

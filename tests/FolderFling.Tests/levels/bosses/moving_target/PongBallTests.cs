@@ -16,7 +16,7 @@ public sealed class PongBallTests : IDisposable
     [Fact]
     public void WhileTheFolderSlidesInTheBallSitsBesideItAndInPlayItGoesDownFirstThenBouncesBetweenItsTurns()
     {
-        var boss = _level.Load<PongBall>(LevelId.PongBall);
+        var boss = _level.Start<PongBall>(LevelId.PongBall);
         _level.Game.Advance(FolderRuntime.SlideInDuration + 0.5f);
         Assert.Equal(GameState.GameLoading, _level.Gameplay.CurrentGameState);
         var folder = _level.Folder.Transform.Position;
@@ -51,13 +51,12 @@ public sealed class PongBallTests : IDisposable
     public void MissesScoreForTheOpponentAndAHitWinsScoresOneAndFlingsTheBallAway()
     {
         var boss = _level.Load<PongBall>(LevelId.PongBall);
-        _level.PlayUntilFileSways();
         EventManager.TriggerOnDumpAFile();
         EventManager.TriggerOnDumpAFile();
         Assert.Equal("2", boss.LoseText.Text);
         Assert.Equal("0", boss.WinText.Text);
 
-        var file = _level.Launch(Ball(boss));
+        var file = _level.Throw(Ball(boss));
         Assert.True(_level.StepUntil(() => boss.IsDead, 0.5f));
         Assert.Equal(GameState.WinGame, _level.Gameplay.CurrentGameState);
         Assert.Equal("1", boss.WinText.Text);
