@@ -21,6 +21,9 @@ public sealed class FourOFour : BossRuntime
     public static readonly Vector2 StandOffset = new(-2f, 0.1f);
     public const float DeathLift = 1.5f;
 
+    /// <summary>How far the dinosaur's middle stands above its feet, where its position is.</summary>
+    public const float MiddleHeight = 1.1f;
+
     public Rigidbody2D dinoRigidbody = null!;
     public SpriteRenderer SpriteRenderer = null!;
     public Collider2D Collider2D = null!;
@@ -29,7 +32,7 @@ public sealed class FourOFour : BossRuntime
     private float jumpForce;
 
     /// <summary>The dinosaur's middle as it stands on its spot.</summary>
-    public override Vector3 ThrowTarget => new(WorldCoordinates.RightBottomVisableBoundryPosition + StandOffset + new Vector2(0f, 1.1f), 0f);
+    public override Vector3 ThrowTarget => new(WorldCoordinates.RightBottomVisableBoundryPosition + StandOffset + new Vector2(0f, MiddleHeight), 0f);
 
     public override void InitBossRuntime()
     {
@@ -86,10 +89,10 @@ public sealed class FourOFour : BossRuntime
     /// <summary>The dinosaur stands on its feet: the object's position is where they touch the ground.</summary>
     public static void Build(Scene scene, GameObject root, FourOFour boss)
     {
-        boss.SpriteRenderer = BossParts.Picture(scene, root.Transform, "Dinosaur", "Dinosaur", new Vector2(0f, 1.1f), scale: 1f);
+        boss.SpriteRenderer = BossParts.Picture(scene, root.Transform, "Dinosaur", "Dinosaur", new Vector2(0f, MiddleHeight));
         boss.dinoRigidbody = root.AddComponent<Rigidbody2D>();
         boss.dinoRigidbody.Mass = DinosaurMass;
         boss.dinoRigidbody.FreezeRotation = true;
-        boss.Collider2D = BossParts.SolidBox(root, new Vector2(1.5f, 2f), new Vector2(0.05f, 1.05f));
+        boss.Collider2D = BossParts.SolidBox(root, new Vector2(1.5f, 2f), new Vector2(0.05f, MiddleHeight - 0.05f));
     }
 }

@@ -44,7 +44,6 @@ public sealed class PongBall : BossRuntime
 
     /// <summary>The middle of the ball's bounce.</summary>
     public override Vector3 ThrowTarget => BossProcedures.FolderPosition + BallOffset;
-    public int LoseScore => loseScore;
 
     public override void InitBossRuntime()
     {
