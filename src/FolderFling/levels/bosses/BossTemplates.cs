@@ -11,5 +11,6 @@ public static class BossTemplates
         FolderReplacingBosses.Register(prefabs);
         MovingTargetBosses.Register(prefabs);
         FieldEffectBosses.Register(prefabs);
+        ObstacleBosses.Register(prefabs);
     }
 }
