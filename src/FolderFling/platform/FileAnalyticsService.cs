@@ -10,7 +10,8 @@ namespace FolderFling;
 /// An analytics service on the desktop: each event becomes one line of compact JSON (its time as "@t", "event" and
 /// "parameters") in the service's own file under the data folder's "analytics" folder. The file rolls over at
 /// <see cref="FileSizeLimitBytes"/> and only the newest few are kept. Lines are written by a background worker, so a
-/// frame never waits on the disk; a full queue, a full disk or a folder that cannot be written drops events, nothing else.
+/// frame never waits on the disk; a full queue, a full disk or a folder that cannot be written drops events, nothing
+/// else. A file may pass its limit by the one line that filled it.
 /// The key is not written anywhere: nothing here leaves the machine.
 /// </summary>
 public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
@@ -73,6 +74,16 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
             [new LogEventProperty("event", new ScalarValue(eventName)), new LogEventProperty("parameters", new DictionaryValue(values))]));
     }
 
-    /// <summary>Writes what is still queued and closes the file.</summary>
-    public void Dispose() => _logger.Dispose();
+    /// <summary>Writes what is still queued and closes the file; on a full disk what could not be written is dropped.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _logger.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file's last buffer could not be flushed: those events are lost, and nothing else is.
+        }
+    }
 }

@@ -98,7 +98,7 @@ public sealed class AnalyticsManager : Manager<AnalyticsManager>
             ParameterId.missionId => Text(data.MissionManagerData.MissionId),
             ParameterId.missionType => data.MissionManagerData.MissionType.ToString(),
             ParameterId.levelCountTaken => Text(data.MissionManagerData.levelCountTaken),
-            ParameterId.star_count => Text(GameplayManager.Instance.CurrentStarCount(false)),
+            ParameterId.star_count => Text(GameplayManager.Instance.CurrentStarCount(isSkipGame)),
             ParameterId.owned_hand_count => Text(data.PlayerData.UnlockedArmId.Count),
             ParameterId.isSkipGame => isSkipGame ? "True" : "False",
             >= ParameterId.action_0 and <= ParameterId.action_9 => actionStringByParameterId(parameterId),
