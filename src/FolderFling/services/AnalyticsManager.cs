@@ -29,13 +29,13 @@ public sealed class AnalyticsManager : Manager<AnalyticsManager>
 
     private static bool IsOn => DataManager.Instance.CurrentPresistentData.SettingData.AnalyticsOn;
 
-    /// <summary>Third step of the start-up sequence: every service starts with its key.</summary>
+    /// <summary>Third step of the start-up sequence: the services that need a start get it, with their keys.</summary>
     public void InitAnalyticsManager()
     {
         Scene.Log.Write("InitAnalyticsManager");
         var settings = BuildSettings.Of(Scene);
         for (int i = 0; i < Services.Count; i++)
-            Services[i].Start(KeySettings.TryGetValue(Services[i].Name, out var setting) ? settings.Get(setting) : "");
+            if (KeySettings.TryGetValue(Services[i].Name, out var setting)) Services[i].Start(settings.Get(setting));
     }
 
     /// <summary>

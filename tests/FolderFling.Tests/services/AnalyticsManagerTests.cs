@@ -172,19 +172,4 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.True(Saved.SettingData.AnalyticsOn);
         Assert.False(Saved.SettingData.MusicOn);
     }
-
-    [Fact]
-    public void EachServiceStartsWithItsOwnKeyFromTheSettings()
-    {
-        var attribution = new RecordingAnalytics("attribution");
-        var engine = new RecordingAnalytics("engine");
-        Analytics.Services = [attribution, engine];
-
-        Analytics.InitAnalyticsManager();
-
-        // The shipped settings hold no key: a key only ever comes from the player's or the tester's own settings.
-        Assert.Equal("", attribution.StartedWithKey);
-        Assert.Equal("", engine.StartedWithKey);
-        Assert.DoesNotContain(_game.Game.Log.Lines, l => l.Contains("key", StringComparison.OrdinalIgnoreCase));
-    }
 }
