@@ -70,4 +70,21 @@ public sealed class DesktopPushTests : IDisposable
         Assert.Empty(_display.Shown);
         Assert.Equal(0, _game.Ui.BackgroundLock);
     }
+
+    [Fact]
+    public void EveryQuestionGetsExactlyOneAnswer()
+    {
+        var answers = new List<string>();
+
+        Dialog.Ask(a => answers.Add("first " + a));
+        Dialog.Ask(a => answers.Add("while it scales in " + a));
+        _game.Settle();
+        Dialog.Ask(a => answers.Add("last " + a));
+        _game.Tap(Dialog.AllowButton!);
+        _game.Settle();
+
+        Assert.Equal(["first False", "while it scales in False", "last True"], answers);
+        Assert.False(Dialog.IsFocus);
+        Assert.Equal(0, _game.Ui.BackgroundLock);
+    }
 }

@@ -28,6 +28,12 @@ public sealed class PushPermissionPopup : PopupRuntime, IPushPermissionDialog
     {
         // A question still open is answered no before the new one takes its place.
         TakeAnswer()?.Invoke(false);
+        // While the dialog scales it can neither open nor take a new question: this one is answered no rather than never.
+        if (IsScaling)
+        {
+            answered(false);
+            return;
+        }
         _answered = answered;
         Transform.SetAsLastSibling();
         OpenPopup();
@@ -36,13 +42,14 @@ public sealed class PushPermissionPopup : PopupRuntime, IPushPermissionDialog
     /// <summary>Closes; an unanswered question counts as no.</summary>
     public override void ClosePopup()
     {
-        if (!GameObject.ActiveSelf) return;
+        if (!GameObject.ActiveSelf || IsScaling) return;
         base.ClosePopup();
         TakeAnswer()?.Invoke(false);
     }
 
     private void Answer(bool allowed)
     {
+        if (IsScaling) return;
         var answered = TakeAnswer();
         base.ClosePopup();
         answered?.Invoke(allowed);
