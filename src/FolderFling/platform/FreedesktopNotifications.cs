@@ -30,46 +30,45 @@ public sealed class FreedesktopNotifications(string busAddress, string appName, 
     public Task LastCall { get; private set; } = Task.CompletedTask;
 
     /// <inheritdoc />
-    public void Show(string title, string body)
-    {
-        NoteFailures();
-        LastCall = Task.Run(async () =>
-        {
-            try
-            {
-                var connection = await ConnectAsync().ConfigureAwait(false);
-                _shown.Enqueue(await connection.CallMethodAsync(NotifyMessage(connection, title, body), static (m, _) => m.GetBodyReader().ReadUInt32(), null).ConfigureAwait(false));
-            }
-            catch (Exception e)
-            {
-                _failures.Enqueue(e.GetType().Name);
-            }
-        });
-    }
+    public void Show(string title, string body) =>
+        InBackground(async connection =>
+            _shown.Enqueue(await connection.CallMethodAsync(NotifyMessage(connection, title, body), static (m, _) => m.GetBodyReader().ReadUInt32(), null).ConfigureAwait(false)));
 
     /// <inheritdoc />
     public void CloseAll()
     {
-        NoteFailures();
         var ids = new List<uint>();
         while (_shown.TryDequeue(out uint id)) ids.Add(id);
-        if (ids.Count == 0) return;
-        LastCall = Task.Run(async () =>
+        if (ids.Count == 0)
         {
-            try
-            {
-                var connection = await ConnectAsync().ConfigureAwait(false);
-                foreach (uint id in ids) await connection.CallMethodAsync(CloseMessage(connection, id)).ConfigureAwait(false);
-            }
-            catch (Exception e)
-            {
-                _failures.Enqueue(e.GetType().Name);
-            }
+            NoteFailures();
+            return;
+        }
+        InBackground(async connection =>
+        {
+            foreach (uint id in ids) await connection.CallMethodAsync(CloseMessage(connection, id)).ConfigureAwait(false);
         });
     }
 
     /// <inheritdoc />
     public void Dispose() => _connection?.Dispose();
+
+    // Every call goes to the bus off the frame thread; its failure waits in the queue for the next request.
+    private void InBackground(Func<DBusConnection, Task> call)
+    {
+        NoteFailures();
+        LastCall = Task.Run(async () =>
+        {
+            try
+            {
+                await call(await ConnectAsync().ConfigureAwait(false)).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                _failures.Enqueue(e.GetType().Name);
+            }
+        });
+    }
 
     private async Task<DBusConnection> ConnectAsync()
     {
