@@ -58,7 +58,7 @@ public sealed class EmailPopupTests : IDisposable
         using var server = new LoopbackHttpServer();
         MailChimpSubscriber.Instance.Settings = new MailServiceSettings(server.Address, "0123456789abcdef0123456789abcdef-us1", "a1b2c3d4e5", "a1b2c3d4e5");
         _desk.Open(Popup);
-        Type(Popup.nameText!, "Zoë");
+        Type(Popup.nameText!, "Zoë 山田 🐈");
         Type(Popup.emailText!, "zoe@mail.example");
 
         _desk.Tap(Popup.acceptButton!);
@@ -68,7 +68,7 @@ public sealed class EmailPopupTests : IDisposable
 
         Assert.False(Popup.IsFocus);
         using var body = JsonDocument.Parse(Assert.Single(server.Requests).Body);
-        Assert.Equal("Zoë", body.RootElement.GetProperty("merge_fields").GetProperty("FNAME").GetString());
+        Assert.Equal("Zoë 山田 🐈", body.RootElement.GetProperty("merge_fields").GetProperty("FNAME").GetString());
         Assert.True(_desk.Saved.PlayerData.IsSubscribedWithEmail);
         Assert.True(DataManager.Instance.Store.Load<PlayerData>(GameConstants.SaveGameKey.PlayerDataKey, new()).IsSubscribedWithEmail);
         Assert.Same(_desk.Ui.SocialMediaPopup, _desk.Ui.PopupShouldBeShowed());
