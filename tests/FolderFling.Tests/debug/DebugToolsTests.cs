@@ -1,5 +1,6 @@
 using FolderFling.Engine.Input;
 using FolderFling.Engine.Rendering;
+using FolderFling.Engine.UI;
 using FolderFling.Tests.Ui;
 
 namespace FolderFling.Tests.Debug;
@@ -162,6 +163,13 @@ public sealed class DebugToolsTests
         debug.AutoInToggle!.IsOn = true;
         Assert.True(debug.IsAutoIn);
         Assert.Equal((0f, false), (debug.CornerCanvas!.Alpha, debug.CornerCanvas.Interactable));
+        // The back button of a player with progress shows, but does not fade in over the trailer.
+        var back = desk.Ui.BackToLevelSelectButton!.GetComponent<Image>()!;
+        back.Color = back.Color.WithAlpha(0);
+        desk.Saved.CompletedLevelIds = new() { [LevelId.Diaper] = 3 };
+        desk.Ui.TryShowBackToLevelSelectButton();
+        desk.Settle();
+        Assert.Equal(0f, back.Color.A);
 
         debug.AutoInToggle.IsOn = false;
         Assert.False(debug.IsAutoIn);
