@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using FolderFling.Engine.Audio;
 using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Rendering;
@@ -12,6 +13,7 @@ public sealed class ResourceLibrary(string root, DebugLog log)
 {
     private static readonly string[] TextExtensions = [".csv", ".txt", ".json", ".md"];
     private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Task<Texture?>> _ahead = new(StringComparer.Ordinal);
 
     /// <summary>The resource root folder.</summary>
     public string Root { get; } = Path.GetFullPath(root);
@@ -19,8 +21,35 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     /// <summary>A sprite of the whole picture at <paramref name="path"/>, centred pivot.</summary>
     public Sprite? LoadSprite(string path) => Cached("sprite:" + path, () => LoadTexture(path) is { } t ? new Sprite(t, path) : null);
 
-    /// <summary>The picture at <paramref name="path"/> (".png").</summary>
-    public Texture? LoadTexture(string path) => Cached("texture:" + path, () => Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes)));
+    /// <summary>The picture at <paramref name="path"/> (".png"); one that <see cref="DecodeAhead"/> is reading is waited for.</summary>
+    public Texture? LoadTexture(string path) => Cached("texture:" + path, () =>
+        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? ready : Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes)));
+
+    /// <summary>
+    /// Starts reading the pictures at <paramref name="paths"/> on a background thread, so that their first
+    /// <see cref="LoadTexture"/> finds them decoded instead of stalling a frame. A picture that fails there is read
+    /// again, and logged, on the main thread.
+    /// </summary>
+    public void DecodeAhead(IReadOnlyList<string> paths)
+    {
+        var pending = new List<(string Path, TaskCompletionSource<Texture?> Done)>(paths.Count);
+        foreach (var path in paths)
+        {
+            if (_cache.ContainsKey("texture:" + path) || _ahead.ContainsKey(path)) continue;
+            var done = new TaskCompletionSource<Texture?>(TaskCreationOptions.RunContinuationsAsynchronously);
+            _ahead[path] = done.Task;
+            pending.Add((path, done));
+        }
+        if (pending.Count == 0) return;
+        Task.Run(() =>
+        {
+            foreach (var (path, done) in pending) done.SetResult(DecodeQuietly(path));
+        });
+    }
+
+    /// <summary>Whether the picture at <paramref name="path"/> can be loaded without waiting for a background read.</summary>
+    public bool IsTextureReady(string path) =>
+        _cache.ContainsKey("texture:" + path) || !_ahead.TryGetValue(path, out var decoding) || decoding.IsCompleted;
 
     /// <summary>The sound at <paramref name="path"/> (".wav").</summary>
     public AudioClip? LoadClip(string path) => Cached("clip:" + path, () => Read(path, [".wav"], (name, bytes) => WavCodec.Decode(name, bytes)));
@@ -38,6 +67,18 @@ public sealed class ResourceLibrary(string root, DebugLog log)
             if (full.StartsWith(Root, StringComparison.Ordinal) && File.Exists(full)) return full;
         }
         return null;
+    }
+
+    private Texture? DecodeQuietly(string path)
+    {
+        try
+        {
+            return Resolve(path, ".png") is { } file ? PngCodec.Decode(path, File.ReadAllBytes(file)) : null;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     private T? Cached<T>(string key, Func<T?> load) where T : class

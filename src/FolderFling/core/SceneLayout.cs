@@ -64,7 +64,7 @@ public static class SceneLayout
 
             var recycle = Manager<RecycleManager>(scene);
             recycle.RecycleArea = RecycleAreaTemplate.Build(scene);
-            Wallpaper(scene, recycle.RecycleArea.Transform.Position);
+            var wallpaper = Wallpaper(scene, recycle.RecycleArea.Transform.Position);
 
             var spawner = Manager<SpawnManager>(scene);
             var folderManager = Manager<FolderManager>(scene);
@@ -74,6 +74,10 @@ public static class SceneLayout
             var font = FontLibrary.Load(scene.Resources, scene.Log).ForLanguage(nameof(Language.English));
             var ui = UILayout.Build(scene, font);
             var (logo, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
+            var swap = scene.CreateObject(nameof(WallpaperSwap)).AddComponent<WallpaperSwap>();
+            swap.Desktop = wallpaper;
+            swap.LogoBack = logo.GameObject.GetComponent<Image>();
+            swap.Begin();
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
 
             Manager<GameplayManager>(scene);
@@ -88,14 +92,15 @@ public static class SceneLayout
     private static T Manager<T>(Scene scene) where T : Component, new() => scene.CreateObject(typeof(T).Name).AddComponent<T>();
 
     // The desktop's wallpaper is a world picture behind the recycle area, so the rubbish lying on it shows in front.
-    private static void Wallpaper(Scene scene, Vector3 desktop)
+    // Its picture is set by the wallpaper swap.
+    private static SpriteRenderer Wallpaper(Scene scene, Vector3 desktop)
     {
         var wallpaper = scene.CreateObject("Wallpaper");
         wallpaper.Transform.Position = new Vector3(desktop.X, desktop.Y, 0);
         var renderer = wallpaper.AddComponent<SpriteRenderer>();
-        renderer.Sprite = scene.Resources.LoadSprite("Sprites/UI/Wallpaper");
         renderer.SortingOrder = -1000;
         // 1920×1080 pixels at 100 per unit is 19.2×10.8 units, a little more than the 17.8×10 the view shows.
         wallpaper.Transform.LocalScale = Vector3.One;
+        return renderer;
     }
 }

@@ -77,8 +77,7 @@ public static class UILayout
     public static (CanvasGroup Logo, CanvasGroup Tip, Text TipText) BuildOpening(Scene scene, Transform canvas, FontAsset? font)
     {
         var logo = FullScreen(scene, "CompanyLogo", canvas);
-        var logoBack = logo.AddComponent<Image>();
-        logoBack.Sprite = scene.Resources.LoadSprite("Sprites/UI/Wallpaper");
+        logo.AddComponent<Image>(); // the wallpaper, set by the wallpaper swap
         var folder = UiElements.Create(scene, "LogoFolder", logo.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(300, 230));
         var folderImage = folder.AddComponent<Image>();
         folderImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/Folder_Back");
