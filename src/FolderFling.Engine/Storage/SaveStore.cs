@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using FolderFling.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 
@@ -15,7 +16,7 @@ public sealed class SaveStore : IDisposable
     /// <summary>Suffix of the key under which an unreadable value's text is kept.</summary>
     public const string BackupSuffix = ".unreadable";
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private readonly JsonSerializerOptions _json;
 
     private readonly SqliteConnection _connection;
     private readonly DebugLog _log;
@@ -24,10 +25,14 @@ public sealed class SaveStore : IDisposable
     private readonly SqliteCommand _delete;
     private SqliteTransaction? _batch;
 
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>.</summary>
-    public SaveStore(string path, DebugLog log)
+    /// <summary>
+    /// Opens (or creates) the store at <paramref name="path"/>. <paramref name="types"/> describes the JSON of the saved
+    /// types (the game's compiled-in context); without it they are found by reflection.
+    /// </summary>
+    public SaveStore(string path, DebugLog log, IJsonTypeInfoResolver? types = null)
     {
         _log = log;
+        _json = new JsonSerializerOptions { IncludeFields = true, TypeInfoResolver = types ?? new DefaultJsonTypeInfoResolver() };
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         Path = path;
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
@@ -53,7 +58,7 @@ public sealed class SaveStore : IDisposable
         if (raw is null) return defaultValue;
         try
         {
-            var value = JsonSerializer.Deserialize<T>(raw, Json);
+            var value = JsonSerializer.Deserialize<T>(raw, _json);
             if (value is null && defaultValue is not null) throw new JsonException("stored null");
             return value!;
         }
@@ -66,7 +71,7 @@ public sealed class SaveStore : IDisposable
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>.</summary>
-    public void Save<T>(string key, T value) => SaveRaw(key, JsonSerializer.Serialize(value, Json));
+    public void Save<T>(string key, T value) => SaveRaw(key, JsonSerializer.Serialize(value, _json));
 
     /// <summary>The stored text under <paramref name="key"/>, or null.</summary>
     public string? LoadRaw(string key)
