@@ -27,7 +27,7 @@ public static class GameBenchmark
         if (prepare is not null)
         {
             using var log = new DebugLog();
-            using var store = new SaveStore(Path.Combine(data, "save.db"), log);
+            using var store = DataManager.OpenStore(Path.Combine(data, "save.db"), log);
             prepare(store);
         }
         var options = CommandLineOptions.Parse(["--headless", "--autoplay", "1000", "--seed", "1", "--data-dir", data]);

@@ -82,7 +82,7 @@ public sealed class GameHost : IDisposable
 
     private void BuildGame()
     {
-        _store = new SaveStore(Path.Combine(DataPath, "save.db"), _log);
+        _store = DataManager.OpenStore(Path.Combine(DataPath, "save.db"), _log);
         Loop.FocusChanged += focus => ApplicationManager.Instance.OnApplicationFocus(focus);
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
         {

@@ -6,13 +6,13 @@ namespace FolderFling;
 public sealed class SettingData
 {
     [JsonInclude]
-    private bool _musicOn = true;
+    internal bool _musicOn = true;
 
     [JsonInclude]
-    private bool _soundOn = true;
+    internal bool _soundOn = true;
 
     [JsonInclude]
-    private bool _vibrationOn = true;
+    internal bool _vibrationOn = true;
 
     [JsonIgnore]
     public bool MusicOn
