@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using FolderFling.Engine.Audio;
 using FolderFling.Engine.Diagnostics;
+using FolderFling.Engine.Physics;
 using FolderFling.Engine.Rendering;
 
 namespace FolderFling.Engine.Assets;
@@ -14,19 +15,24 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     private static readonly string[] TextExtensions = [".csv", ".txt", ".json", ".md"];
     private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Task<Texture?>> _ahead = new(StringComparer.Ordinal);
+    private OutlineBook? _outlines;
 
     /// <summary>The resource root folder.</summary>
     public string Root { get; } = Path.GetFullPath(root);
 
-    /// <summary>A sprite of the whole picture at <paramref name="path"/>, centred pivot.</summary>
-    public Sprite? LoadSprite(string path) => Cached("sprite:" + path, () => LoadTexture(path) is { } t ? new Sprite(t, path) : null);
+    /// <summary>A sprite of the whole picture at <paramref name="path"/>, centred pivot, with its shipped outline if it has a current one.</summary>
+    public Sprite? LoadSprite(string path) => Cached("sprite:" + path, () =>
+        LoadTexture(path) is { } t ? new Sprite(t, path) { ShippedOutline = Outlines.FindPieces(path, t) } : null);
+
+    /// <summary>The outlines shipped with the pictures (<see cref="OutlineBook.ResourcePath"/>), read on first use.</summary>
+    public OutlineBook Outlines => _outlines ??= ReadOutlines();
 
     /// <summary>The picture at <paramref name="path"/> (".png"); one that <see cref="DecodeAhead"/> is reading is waited for.</summary>
     public Texture? LoadTexture(string path) => Cached("texture:" + path, () =>
         _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? ready : Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes)));
 
     /// <summary>
-    /// Starts reading the pictures at <paramref name="paths"/> on a background thread, so that their first
+    /// Starts reading the pictures at <paramref name="paths"/> on background threads, so that their first
     /// <see cref="LoadTexture"/> finds them decoded instead of stalling a frame. A picture that fails there is read
     /// again, and logged, on the main thread.
     /// </summary>
@@ -41,10 +47,7 @@ public sealed class ResourceLibrary(string root, DebugLog log)
             pending.Add((path, done));
         }
         if (pending.Count == 0) return;
-        Task.Run(() =>
-        {
-            foreach (var (path, done) in pending) done.SetResult(DecodeQuietly(path));
-        });
+        Task.Run(() => Parallel.ForEach(pending, picture => picture.Done.SetResult(DecodeQuietly(picture.Path))));
     }
 
     /// <summary>Whether the picture at <paramref name="path"/> can be loaded without waiting for a background read.</summary>
@@ -67,6 +70,22 @@ public sealed class ResourceLibrary(string root, DebugLog log)
             if (full.StartsWith(Root, StringComparison.Ordinal) && File.Exists(full)) return full;
         }
         return null;
+    }
+
+    private OutlineBook ReadOutlines()
+    {
+        var file = Resolve(OutlineBook.ResourcePath, ".bin");
+        if (file is null) return OutlineBook.Empty;
+        try
+        {
+            using var stream = File.OpenRead(file);
+            return OutlineBook.Read(stream);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log.Write($"Unreadable resource {OutlineBook.ResourcePath}: {e.Message}; outlines are traced as pictures are used");
+            return OutlineBook.Empty;
+        }
     }
 
     private Texture? DecodeQuietly(string path)

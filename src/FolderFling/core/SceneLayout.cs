@@ -21,6 +21,8 @@ public static class SceneLayout
         EventManager.RemoveAllListeners();
         InputManager.InputLock = 0;
         scene.Physics.AutoSimulation = false; // the physics manager steps the world itself, once per frame
+        // The level table's readiness check and every level start need the file pictures: other cores read them meanwhile.
+        scene.Resources.DecodeAhead(FilePicturePaths);
 
         FileTemplate.Register(scene.Prefabs);
         SlowDownColliderTemplate.Register(scene.Prefabs);
@@ -88,6 +90,9 @@ public static class SceneLayout
             return spawner;
         });
     }
+
+    private static readonly string[] FilePicturePaths =
+        [.. Enum.GetNames<FileId>().Where(name => name != nameof(FileId.None)).Select(name => GameConstants.ResourcesPath.FileSprites + name)];
 
     private static T Manager<T>(Scene scene) where T : Component, new() => scene.CreateObject(typeof(T).Name).AddComponent<T>();
 

@@ -2,6 +2,7 @@ using System.Text;
 using FolderFling.Engine.Assets;
 using FolderFling.Engine.Audio;
 using FolderFling.Engine.Diagnostics;
+using FolderFling.Engine.Physics;
 using FolderFling.Engine.Rendering;
 using FolderFling.Engine.Text;
 
@@ -44,6 +45,7 @@ public static class ContentCheck
         FontProblems(resources, texts, log, problems);
         SoundProblems(resources, problems);
         PictureProblems(resources, problems);
+        OutlineProblems(resources, problems);
         return problems;
     }
 
@@ -204,6 +206,15 @@ public static class ContentCheck
                 if (picture is null) problems.Add($"{path}: unreadable picture");
                 else if (!HasAlphaOutline(picture)) problems.Add($"{path}: no alpha outline (the picture is all opaque or all transparent)");
             }
+        }
+    }
+
+    private static void OutlineProblems(ResourceLibrary resources, List<string> problems)
+    {
+        foreach (var path in OutlineWriter.ColliderPicturePaths(resources))
+        {
+            if (resources.LoadTexture(path) is { } picture && resources.Outlines.Find(path, picture) is null)
+                problems.Add($"{path}: no current outline in {OutlineBook.ResourcePath} (run the game with --write-outlines src/FolderFling/resources)");
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class CommandLineOptions
     /// <summary>Check the shipped content, print what is wrong and exit.</summary>
     public bool CheckContent { get; private init; }
 
+    /// <summary>Trace the outlines of the collider pictures into the outline book of this resource folder and exit.</summary>
+    public string? WriteOutlines { get; private init; }
+
     /// <summary>Open the engine showcase scene instead of the game.</summary>
     public bool Showcase { get; private init; }
 
@@ -47,6 +50,7 @@ public sealed class CommandLineOptions
           --autoplay N         let the bot play N levels (prints one JSON line per level)
           --seed S             seed of the bot's choices (default 1)
           --check-content      check pictures, sounds, texts, fonts and tables, then exit
+          --write-outlines DIR trace the collider outlines of the pictures in the resource folder DIR, then exit
           --showcase           open the engine showcase scene
           --gallery PAGE       open a gallery page (texts, pictures, eases, …)
           --help               show this text
@@ -55,7 +59,7 @@ public sealed class CommandLineOptions
     /// <summary>Parses <paramref name="args"/>; a malformed or unknown option throws <see cref="ArgumentException"/> naming it.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, screenshot = null, gallery = null;
+        string? dataDir = null, screenshot = null, gallery = null, outlines = null;
         int? frames = null, autoplay = null;
         int seed = 1;
         bool headless = false, check = false, showcase = false, help = false;
@@ -71,6 +75,7 @@ public sealed class CommandLineOptions
                 case "--autoplay": autoplay = PositiveInt(args, ref i); break;
                 case "--seed": seed = Int(args, ref i); break;
                 case "--check-content": check = true; break;
+                case "--write-outlines": outlines = Value(args, ref i); break;
                 case "--showcase": showcase = true; break;
                 case "--gallery": gallery = Value(args, ref i); break;
                 case "--help" or "-h": help = true; break;
@@ -80,7 +85,7 @@ public sealed class CommandLineOptions
         return new CommandLineOptions
         {
             DataDir = dataDir, Headless = headless, Frames = frames, ScreenshotPath = screenshot, AutoplayLevels = autoplay,
-            Seed = seed, CheckContent = check, Showcase = showcase, Gallery = gallery, Help = help,
+            Seed = seed, CheckContent = check, WriteOutlines = outlines, Showcase = showcase, Gallery = gallery, Help = help,
         };
     }
 

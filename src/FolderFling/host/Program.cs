@@ -27,6 +27,7 @@ public static class Program
             return 0;
         }
         if (options.CheckContent) return ContentCheck.Run(DataFolders.Resources, Console.Out);
+        if (options.WriteOutlines is { } resources) return OutlineWriter.Run(resources, Console.Out);
         using var host = new GameHost(options);
         try
         {
