@@ -15,6 +15,9 @@ public abstract class Shape
 
 	internal float _2radius;
 
+	// Patched: the vertices of this shape's distance proxy, kept so that the per-step callers make no garbage.
+	internal Vector2[] _proxyVertices;
+
 	/// <summary>
 	/// Contains the properties of the shape such as:
 	/// - Area of the shape

@@ -432,8 +432,8 @@ public static class Collision
 	{
 		Distance.ComputeDistance(out var output, out var _, new DistanceInput
 		{
-			ProxyA = new DistanceProxy(shapeA, indexA),
-			ProxyB = new DistanceProxy(shapeB, indexB),
+			ProxyA = DistanceProxy.Reused(shapeA, indexA),
+			ProxyB = DistanceProxy.Reused(shapeB, indexB),
 			TransformA = xfA,
 			TransformB = xfB,
 			UseRadii = true

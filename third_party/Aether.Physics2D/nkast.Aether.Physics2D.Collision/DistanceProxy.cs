@@ -68,6 +68,60 @@ public struct DistanceProxy
 	}
 
 	/// <summary>
+	/// Patched: the same proxy as <c>new DistanceProxy(shape, index)</c>, over a vertex array the shape keeps and that is
+	/// refilled on every call, so that continuous collision and sensor tests make no garbage. A chain's proxy depends on
+	/// its child and is made anew. The proxy is valid until the next call for the same shape.
+	/// </summary>
+	internal static DistanceProxy Reused(Shape shape, int index)
+	{
+		DistanceProxy proxy = default(DistanceProxy);
+		switch (shape.ShapeType)
+		{
+		case ShapeType.Circle:
+		{
+			CircleShape circleShape = (CircleShape)shape;
+			proxy.Vertices = KeptVertices(shape, 1);
+			proxy.Vertices[0] = circleShape.Position;
+			proxy.Radius = circleShape.Radius;
+			return proxy;
+		}
+		case ShapeType.Polygon:
+		{
+			PolygonShape polygonShape = (PolygonShape)shape;
+			Vertices vertices = polygonShape.Vertices;
+			proxy.Vertices = KeptVertices(shape, vertices.Count);
+			for (int i = 0; i < vertices.Count; i++)
+			{
+				proxy.Vertices[i] = vertices[i];
+			}
+			proxy.Radius = polygonShape.Radius;
+			return proxy;
+		}
+		case ShapeType.Edge:
+		{
+			EdgeShape edgeShape = (EdgeShape)shape;
+			proxy.Vertices = KeptVertices(shape, 2);
+			proxy.Vertices[0] = edgeShape.Vertex1;
+			proxy.Vertices[1] = edgeShape.Vertex2;
+			proxy.Radius = edgeShape.Radius;
+			return proxy;
+		}
+		default:
+			return new DistanceProxy(shape, index);
+		}
+	}
+
+	private static Vector2[] KeptVertices(Shape shape, int count)
+	{
+		Vector2[] kept = shape._proxyVertices;
+		if (kept == null || kept.Length != count)
+		{
+			kept = (shape._proxyVertices = new Vector2[count]);
+		}
+		return kept;
+	}
+
+	/// <summary>
 	/// Get the supporting vertex index in the given direction.
 	/// </summary>
 	/// <param name="direction">The direction.</param>
