@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using FolderFling.Engine.Diagnostics;
@@ -21,7 +23,7 @@ public sealed class SaveStore : IDisposable
     private readonly SqliteConnection _connection;
     private readonly DebugLog _log;
     private readonly SqliteCommand _select;
-    private readonly SqliteCommand _upsert;
+    private readonly TextUpsert _upsert;
     private readonly SqliteCommand _delete;
     private SqliteTransaction? _batch;
 
@@ -41,9 +43,12 @@ public sealed class SaveStore : IDisposable
         Execute("PRAGMA synchronous=FULL;");
         Execute("CREATE TABLE IF NOT EXISTS save (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
         _select = Prepare("SELECT value FROM save WHERE key = $key;", "$key");
-        _upsert = Prepare("INSERT INTO save (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", "$key", "$value");
+        _upsert = new TextUpsert(_connection, "save");
         _delete = Prepare("DELETE FROM save WHERE key = $key;", "$key");
     }
+
+    /// <summary>Writes made since the store was opened, for diagnostics that tell frames with a save from the rest.</summary>
+    public long WriteCount { get; private set; }
 
     /// <summary>The database file.</summary>
     public string Path { get; }
@@ -70,8 +75,20 @@ public sealed class SaveStore : IDisposable
         }
     }
 
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>.</summary>
-    public void Save<T>(string key, T value) => SaveRaw(key, JsonSerializer.Serialize(value, _json));
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; a whole number is written without garbage.</summary>
+    public void Save<T>(string key, T value)
+    {
+        if (typeof(T) == typeof(int))
+        {
+            // The JSON of a whole number is its invariant digits.
+            Span<char> digits = stackalloc char[11];
+            Unsafe.As<T, int>(ref value).TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+            _upsert.Run(key, digits[..length]);
+            WriteCount++;
+            return;
+        }
+        SaveRaw(key, JsonSerializer.Serialize(value, _json));
+    }
 
     /// <summary>The stored text under <paramref name="key"/>, or null.</summary>
     public string? LoadRaw(string key)
@@ -84,10 +101,8 @@ public sealed class SaveStore : IDisposable
     /// <summary>Stores text as it is.</summary>
     public void SaveRaw(string key, string text)
     {
-        _upsert.Parameters["$key"].Value = key;
-        _upsert.Parameters["$value"].Value = text;
-        _upsert.Transaction = _batch;
-        _upsert.ExecuteNonQuery();
+        _upsert.Run(key, text);
+        WriteCount++;
     }
 
     /// <summary>Removes one key.</summary>

@@ -43,6 +43,21 @@ public sealed class SaveStoreTests : IDisposable
         RoundTrip(store, profile, (a, b) => a.MoneyCount == b.MoneyCount && a.Name == b.Name && a.Basket.SequenceEqual(b.Basket) && a.LastSeen == b.LastSeen);
     }
 
+    // Whole numbers skip the serializer on their way to the file: the text must be the serializer's all the same.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void AWholeNumberIsStoredAsItsJson(int value)
+    {
+        using var store = new SaveStore(DbPath, _log);
+        store.Save("n", value);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(value), store.LoadRaw("n"));
+        Assert.Equal(value, store.Load("n", 12345));
+    }
+
     [Fact]
     public void ValuesAreDurableAcrossReopening()
     {
