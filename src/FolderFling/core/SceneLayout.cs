@@ -81,6 +81,7 @@ public static class SceneLayout
             swap.LogoBack = logo.GameObject.GetComponent<Image>();
             swap.Begin();
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
+            FrameTimeOverlay.Build(scene, ui.Transform, font);
 
             Manager<GameplayManager>(scene);
             scene.CreateObject(nameof(ApplicationManager)).AddComponent(new ApplicationManager
