@@ -21,8 +21,9 @@ public static class SceneLayout
         EventManager.RemoveAllListeners();
         InputManager.InputLock = 0;
         scene.Physics.AutoSimulation = false; // the physics manager steps the world itself, once per frame
-        // The level table's readiness check and every level start need the file pictures: other cores read them meanwhile.
-        scene.Resources.DecodeAhead(FilePicturePaths);
+        // The level table's readiness check and every level start need the file and shadow pictures: other cores read
+        // them while the start-up goes on.
+        scene.Resources.DecodeAhead(LevelPicturePaths);
 
         FileTemplate.Register(scene.Prefabs);
         SlowDownColliderTemplate.Register(scene.Prefabs);
@@ -92,8 +93,11 @@ public static class SceneLayout
         });
     }
 
-    private static readonly string[] FilePicturePaths =
-        [.. Enum.GetNames<FileId>().Where(name => name != nameof(FileId.None)).Select(name => GameConstants.ResourcesPath.FileSprites + name)];
+    private static readonly string[] LevelPicturePaths =
+    [
+        .. Enum.GetNames<FileId>().Where(name => name != nameof(FileId.None)).Select(name => GameConstants.ResourcesPath.FileSprites + name),
+        .. Enum.GetNames<FolderShadowType>().Where(name => name != nameof(FolderShadowType.None)).Select(name => GameConstants.ResourcesPath.ShadowSprites + name),
+    ];
 
     private static T Manager<T>(Scene scene) where T : Component, new() => scene.CreateObject(typeof(T).Name).AddComponent<T>();
 

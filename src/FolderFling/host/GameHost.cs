@@ -59,6 +59,9 @@ public sealed class GameHost : IDisposable
             FramesRun++;
         }
         Loop.NotifyClosing();
+        var stats = Scene.Stats;
+        _log.Write(FormattableString.Invariant(
+            $"Frames {FramesRun}: main-thread work p50 {stats.WorkPercentileMs(0.5):0.00} ms, p99 {stats.WorkPercentileMs(0.99):0.00} ms over the last {Math.Min(FramesRun, Engine.Diagnostics.FrameStats.Window)}"));
         if (_options.ScreenshotPath is { } path) WriteScreenshot(path);
         return 0;
     }
