@@ -3,6 +3,7 @@ using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Hosting;
 using FolderFling.Engine.Scene;
 using FolderFling.Engine.Storage;
+using FolderFling.Engine.Timing;
 
 using FolderFling.Debug;
 
@@ -26,7 +27,9 @@ public sealed class GameHost : IDisposable
         DataPath = DataFolders.Resolve(options.DataDir);
         Directory.CreateDirectory(DataPath);
         _log = new DebugLog(Path.Combine(DataPath, "debug.log"));
+        var timer = ElapsedTimer.StartNew();
         _backend = backend ?? BackendFactory.Create(options, DataPath);
+        _log.Write(FormattableString.Invariant($"Host backend {timer.Lap().TotalMilliseconds:0.0} ms"));
         if (options.AutoplayLevels is not null) _backend = new BotBackend(_backend);
         Scene = new Scene(_backend, new ResourceLibrary(DataFolders.Resources, _log), _log);
         Loop = new EngineLoop(Scene);
@@ -52,11 +55,13 @@ public sealed class GameHost : IDisposable
     /// <summary>Builds the first scene and runs frames; returns the exit code.</summary>
     public int Run()
     {
+        var timer = ElapsedTimer.StartNew();
         Start();
+        _log.Write(FormattableString.Invariant($"Host scene {timer.Lap().TotalMilliseconds:0.0} ms"));
         while (!_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
         {
             Loop.RunFrame(_backend.WaitForNextFrame());
-            FramesRun++;
+            if (++FramesRun == 1) _log.Write(FormattableString.Invariant($"Host first frame {timer.Lap().TotalMilliseconds:0.0} ms"));
         }
         Loop.NotifyClosing();
         var stats = Scene.Stats;
