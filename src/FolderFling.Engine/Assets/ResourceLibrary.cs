@@ -60,6 +60,15 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     /// <summary>The text at <paramref name="path"/> (".csv", ".txt", ".json" or ".md").</summary>
     public string? LoadText(string path) => Cached("text:" + path, () => Read(path, TextExtensions, (_, bytes) => System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF')));
 
+    /// <summary>The resource path of every picture in <paramref name="folder"/> and the folders below it, in ordinal order.</summary>
+    public IEnumerable<string> PicturePathsUnder(string folder)
+    {
+        var directory = Path.Combine(Root, folder);
+        if (!IsSafe(folder) || !Directory.Exists(directory)) yield break;
+        foreach (var file in Directory.EnumerateFiles(directory, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            yield return Path.GetRelativePath(Root, file)[..^".png".Length].Replace('\\', '/');
+    }
+
     /// <summary>The full file path of a resource with one of the given extensions, or null when absent or outside the root.</summary>
     public string? Resolve(string path, params string[] extensions)
     {

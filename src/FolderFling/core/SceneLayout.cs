@@ -21,8 +21,9 @@ public static class SceneLayout
         EventManager.RemoveAllListeners();
         InputManager.InputLock = 0;
         scene.Physics.AutoSimulation = false; // the physics manager steps the world itself, once per frame
-        // The level table's readiness check and every level start need the file and shadow pictures: other cores read
-        // them while the start-up goes on.
+        // The interface and the hands are built next, the level table's readiness check and every level start need the
+        // file and shadow pictures: other cores read them all while the scene is built and the start-up goes on.
+        scene.Resources.DecodeAhead([.. scene.Resources.PicturePathsUnder("Sprites/UI"), .. scene.Resources.PicturePathsUnder(GameConstants.ResourcesPath.ArmSpritePath)]);
         scene.Resources.DecodeAhead(LevelPicturePaths);
 
         FileTemplate.Register(scene.Prefabs);

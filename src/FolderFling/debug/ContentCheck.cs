@@ -195,17 +195,11 @@ public static class ContentCheck
         RequirePictures<FileId>(resources, GameConstants.ResourcesPath.FileSprites, problems);
         RequirePictures<FolderShadowType>(resources, GameConstants.ResourcesPath.ShadowSprites, problems);
         RequirePictures<ArmId>(resources, GameConstants.ResourcesPath.ArmSpritePath, problems);
-        foreach (var folder in OutlinedPictureFolders)
+        foreach (var path in OutlinedPictureFolders.SelectMany(resources.PicturePathsUnder))
         {
-            var directory = Path.Combine(resources.Root, folder);
-            if (!Directory.Exists(directory)) continue;
-            foreach (var file in Directory.EnumerateFiles(directory, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            {
-                var path = Path.GetRelativePath(resources.Root, file)[..^".png".Length].Replace('\\', '/');
-                var picture = resources.LoadTexture(path);
-                if (picture is null) problems.Add($"{path}: unreadable picture");
-                else if (!HasAlphaOutline(picture)) problems.Add($"{path}: no alpha outline (the picture is all opaque or all transparent)");
-            }
+            var picture = resources.LoadTexture(path);
+            if (picture is null) problems.Add($"{path}: unreadable picture");
+            else if (!HasAlphaOutline(picture)) problems.Add($"{path}: no alpha outline (the picture is all opaque or all transparent)");
         }
     }
 

@@ -33,14 +33,6 @@ public static class OutlineWriter
     }
 
     /// <summary>The resource path of every picture in <see cref="ColliderPictureFolders"/>, in ordinal order.</summary>
-    public static IEnumerable<string> ColliderPicturePaths(ResourceLibrary resources)
-    {
-        foreach (var folder in ColliderPictureFolders)
-        {
-            var directory = Path.Combine(resources.Root, folder);
-            if (!Directory.Exists(directory)) continue;
-            foreach (var file in Directory.EnumerateFiles(directory, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-                yield return Path.GetRelativePath(resources.Root, file)[..^".png".Length].Replace('\\', '/');
-        }
-    }
+    public static IEnumerable<string> ColliderPicturePaths(ResourceLibrary resources) =>
+        ColliderPictureFolders.SelectMany(resources.PicturePathsUnder);
 }
