@@ -47,7 +47,19 @@ public sealed class ResourceLibrary(string root, DebugLog log)
             pending.Add((path, done));
         }
         if (pending.Count == 0) return;
-        Task.Run(() => Parallel.ForEach(pending, picture => picture.Done.SetResult(DecodeQuietly(picture.Path))));
+        Task.Run(() => Parallel.ForEach(pending, picture =>
+        {
+            Texture? decoded = null;
+            try
+            {
+                decoded = DecodeQuietly(picture.Path);
+            }
+            finally
+            {
+                // Whatever happened, the main thread must not wait for ever: without a picture it reads the file itself.
+                picture.Done.SetResult(decoded);
+            }
+        }));
     }
 
     /// <summary>Whether the picture at <paramref name="path"/> can be loaded without waiting for a background read.</summary>
