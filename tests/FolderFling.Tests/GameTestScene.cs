@@ -7,23 +7,24 @@ using FolderFling.Engine.Storage;
 namespace FolderFling.Tests;
 
 /// <summary>
-/// A headless game scene for tests: the shipped resources, a fresh save store in a temporary folder, the
-/// scene registered as the loaded one and an empty event hub. Add the managers a test needs with <see cref="Add{T}"/>.
+/// A headless game scene for tests: the shipped resources, a fresh save store in a temporary folder, and the scene
+/// loaded with its own services (empty event hub, open input lock, random streams from <paramref name="seed"/>), on a
+/// headless screen of <paramref name="width"/> × <paramref name="height"/> pixels.
+/// Add the managers a test needs with <see cref="Add{T}"/>. Several can live side by side: stepping one makes it the
+/// loaded scene again.
 /// </summary>
 public sealed class GameTestScene : IDisposable
 {
-    public GameTestScene()
+    public GameTestScene(int seed = 1, int width = 1920, int height = 1080)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "ff-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
-        Backend = new HeadlessBackend(1920, 1080, DataPath);
+        Backend = new HeadlessBackend(width, height, DataPath);
         Log = new DebugLog();
         Scene = new Scene(Backend, new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "resources"), Log), Log);
         Loop = new EngineLoop(Scene);
         Store = DataManager.OpenStore(Path.Combine(DataPath, "save.db"), Log);
-        EventManager.RemoveAllListeners();
-        InputManager.InputLock = 0;
-        LoadedScene.Current = Scene;
+        Services = LoadedScene.Load(Scene, seed);
     }
 
     public string DataPath { get; }
@@ -32,13 +33,15 @@ public sealed class GameTestScene : IDisposable
     public Scene Scene { get; }
     public EngineLoop Loop { get; }
     public SaveStore Store { get; }
+    public SceneServices Services { get; }
 
     /// <summary>Adds a manager (or any component) on its own object.</summary>
     public T Add<T>() where T : Component, new() => Scene.CreateObject(typeof(T).Name).AddComponent<T>();
 
-    /// <summary>Runs frames of 1/60 s.</summary>
+    /// <summary>Makes this the loaded scene and runs frames of 1/60 s.</summary>
     public void Step(int frames = 1)
     {
+        LoadedScene.Current = Scene;
         for (int i = 0; i < frames; i++) Loop.RunFrame(Backend.WaitForNextFrame());
     }
 
@@ -47,8 +50,6 @@ public sealed class GameTestScene : IDisposable
 
     public void Dispose()
     {
-        EventManager.RemoveAllListeners();
-        InputManager.InputLock = 0;
         if (LoadedScene.Current == Scene) LoadedScene.Current = null;
         Store.Dispose();
         Log.Dispose();

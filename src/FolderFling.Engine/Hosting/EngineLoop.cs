@@ -5,7 +5,8 @@ namespace FolderFling.Engine.Hosting;
 
 /// <summary>
 /// Runs frames in the engine's fixed order:
-/// input → clocks → UI events → physics-step hooks (fixed-rate schedule) → per-frame hooks → routines →
+/// input → clocks → UI events → physics-step hooks (fixed-rate schedule) → per-frame hooks (both in the scene's
+/// <see cref="Scene.HookOrder"/>) → routines →
 /// tweens and delayed calls → draw (world, then UI canvas) → end-of-frame routines → destruction.
 /// </summary>
 public sealed class EngineLoop(Scene.Scene scene)

@@ -1,4 +1,5 @@
 using FolderFling.Engine.Physics;
+using FolderFling.Engine.Tweening;
 
 namespace FolderFling.Engine.Scene;
 
@@ -23,6 +24,14 @@ public abstract class Component
     /// <summary>Shortcut to the scene's clocks.</summary>
     public GameClock Time => GameObject.Scene.Clock;
 
+    /// <summary>
+    /// Tweens, sequences and delayed calls owned by this component's object: destroying the object kills them without
+    /// completing them. Work that belongs to no object goes through the scene's <see cref="TweenEngine"/> Unowned builders.
+    /// </summary>
+    public OwnedTweens Tweens => IsDestroyed
+        ? throw new InvalidOperationException($"Cannot tween {GetType().Name}: its object has been destroyed.")
+        : new(GameObject);
+
     /// <summary>True once the owning object has been destroyed at the end of a frame.</summary>
     public bool IsDestroyed => _gameObject is null || _gameObject.IsDestroyed;
 
@@ -44,6 +53,12 @@ public abstract class Component
 
     internal bool Started { get; set; }
     internal bool AwakeCalled { get; set; }
+
+    /// <summary>The place of this component's hooks in the scene's <see cref="HookOrder"/>.</summary>
+    internal int HookRank { get; set; }
+
+    /// <summary>How many components the scene had created before this one: equal ranks run in creation order.</summary>
+    internal long HookTieBreak { get; set; }
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 

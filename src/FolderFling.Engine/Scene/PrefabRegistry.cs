@@ -15,6 +15,9 @@ public sealed class PrefabRegistry
         _builders[path] = build;
     }
 
+    /// <summary>Removes the template at <paramref name="path"/>, if any; instantiating it then gives nothing.</summary>
+    public void Unregister(string path) => _builders.Remove(path);
+
     /// <summary>Whether a template exists at <paramref name="path"/>.</summary>
     public bool Contains(string path) => _builders.ContainsKey(path);
 

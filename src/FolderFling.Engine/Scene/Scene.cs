@@ -26,6 +26,10 @@ public sealed class Scene
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _pendingAwake = [];
     private readonly List<GameObject> _destroyQueue = [];
+    private readonly List<Component> _hooksAddedDuringPass = [];
+    private HookOrder? _hookOrder;
+    private bool _inHookPass;
+    private long _componentsCreated;
     private int _buildDepth;
 
     /// <summary>Creates a scene on a backend's services.</summary>
@@ -88,6 +92,26 @@ public sealed class Scene
 
     /// <summary>Every live object, roots and children.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>
+    /// The order of per-frame and per-step hooks; null calls them in creation order. Setting it re-sorts the components
+    /// that exist, so it may be set after some were created, but not from inside a hook.
+    /// </summary>
+    public HookOrder? HookOrder
+    {
+        get => _hookOrder;
+        set
+        {
+            if (_inHookPass) throw new InvalidOperationException("The hook order cannot change while the scene is calling hooks.");
+            _hookOrder = value;
+            foreach (var c in _components) c.HookRank = RankOf(c);
+            SortByRank(_updatables);
+            SortByRank(_fixedUpdatables);
+        }
+    }
+
+    /// <summary>Called just before each per-frame and per-step hook; for tests and tools that record the frame's order.</summary>
+    public Action<HookCall, Component>? HookTrace { get; set; }
 
     /// <summary>Raised after an object was destroyed at the end of the frame.</summary>
     public event Action<GameObject>? ObjectDestroyed;
@@ -161,9 +185,11 @@ public sealed class Scene
     internal void RegisterComponent(Component component)
     {
         _components.Add(component);
-        var hooks = ComponentHooks.Of(component.GetType());
-        if ((hooks & HookKind.Update) != 0) _updatables.Add(component);
-        if ((hooks & HookKind.FixedUpdate) != 0) _fixedUpdatables.Add(component);
+        component.HookRank = RankOf(component);
+        component.HookTieBreak = _componentsCreated++;
+        // A hook pass walks the lists by index, so a component created by a hook joins them once the pass is over.
+        if (_inHookPass) _hooksAddedDuringPass.Add(component);
+        else AddToHookLists(component);
         if (_buildDepth > 0) _pendingAwake.Add(component);
         else Awaken(component);
     }
@@ -198,21 +224,40 @@ public sealed class Scene
 
     internal void RunUpdates()
     {
-        int count = _updatables.Count; // components created during the pass start next frame
-        for (int i = 0; i < count; i++)
+        _inHookPass = true;
+        try
         {
-            var c = _updatables[i];
-            if (c.Started && !c.IsDestroyed && c.IsActiveAndEnabled) c.Update();
+            // Components created during the pass start next frame.
+            for (int i = 0; i < _updatables.Count; i++)
+            {
+                var c = _updatables[i];
+                if (!c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                HookTrace?.Invoke(HookCall.Update, c);
+                c.Update();
+            }
+        }
+        finally
+        {
+            EndHookPass();
         }
     }
 
     internal void RunFixedUpdates()
     {
-        int count = _fixedUpdatables.Count;
-        for (int i = 0; i < count; i++)
+        _inHookPass = true;
+        try
         {
-            var c = _fixedUpdatables[i];
-            if (!c.IsDestroyed && c.IsActiveAndEnabled) c.FixedUpdate();
+            for (int i = 0; i < _fixedUpdatables.Count; i++)
+            {
+                var c = _fixedUpdatables[i];
+                if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                HookTrace?.Invoke(HookCall.FixedUpdate, c);
+                c.FixedUpdate();
+            }
+        }
+        finally
+        {
+            EndHookPass();
         }
     }
 
@@ -245,6 +290,49 @@ public sealed class Scene
         Physics.OnObjectDestroyed(obj);
         ObjectDestroyed?.Invoke(obj);
     }
+
+    private int RankOf(Component component) => _hookOrder?.RankOf(component.GetType()) ?? 0;
+
+    private void EndHookPass()
+    {
+        _inHookPass = false;
+        for (int i = 0; i < _hooksAddedDuringPass.Count; i++) AddToHookLists(_hooksAddedDuringPass[i]);
+        _hooksAddedDuringPass.Clear();
+    }
+
+    private void AddToHookLists(Component component)
+    {
+        var hooks = ComponentHooks.Of(component.GetType());
+        if ((hooks & HookKind.Update) != 0) InsertByRank(_updatables, component);
+        if ((hooks & HookKind.FixedUpdate) != 0) InsertByRank(_fixedUpdatables, component);
+    }
+
+    // After every component of the same or a lower rank, so equal ranks keep their creation order.
+    private static void InsertByRank(List<Component> hooks, Component component)
+    {
+        int at = hooks.Count;
+        while (at > 0 && hooks[at - 1].HookRank > component.HookRank) at--;
+        hooks.Insert(at, component);
+    }
+
+    // An insertion sort by rank, then creation: the lists are short and mostly sorted already.
+    private static void SortByRank(List<Component> hooks)
+    {
+        for (int i = 1; i < hooks.Count; i++)
+        {
+            var c = hooks[i];
+            int at = i;
+            while (at > 0 && RunsAfter(hooks[at - 1], c))
+            {
+                hooks[at] = hooks[at - 1];
+                at--;
+            }
+            hooks[at] = c;
+        }
+    }
+
+    private static bool RunsAfter(Component a, Component b) =>
+        a.HookRank > b.HookRank || (a.HookRank == b.HookRank && a.HookTieBreak > b.HookTieBreak);
 
     private static void MarkPending(GameObject obj)
     {

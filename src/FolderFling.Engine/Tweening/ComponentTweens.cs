@@ -13,52 +13,51 @@ public static class ComponentTweens
 {
     /// <summary>Tints the sprite to <paramref name="end"/>.</summary>
     public static Tween ColorTo(this SpriteRenderer sprite, Color end, float duration) =>
-        Engine(sprite).To(sprite, static s => s.Color, static (s, c) => s.Color = c, end, duration);
+        Owned(sprite).To(sprite, static s => s.Color, static (s, c) => s.Color = c, end, duration);
 
     /// <summary>Fades the sprite's alpha to <paramref name="alpha"/>.</summary>
     public static Tween FadeTo(this SpriteRenderer sprite, float alpha, float duration) =>
-        Engine(sprite).To(sprite, static s => s.Color.A, static (s, a) => s.Color = s.Color.WithAlpha(a), alpha, duration);
+        Owned(sprite).To(sprite, static s => s.Color.A, static (s, a) => s.Color = s.Color.WithAlpha(a), alpha, duration);
 
     /// <summary>Tints the world text to <paramref name="end"/>.</summary>
     public static Tween ColorTo(this TextMesh text, Color end, float duration) =>
-        Engine(text).To(text, static s => s.Color, static (s, c) => s.Color = c, end, duration);
+        Owned(text).To(text, static s => s.Color, static (s, c) => s.Color = c, end, duration);
 
     /// <summary>Fades the world text's alpha to <paramref name="alpha"/>.</summary>
     public static Tween FadeTo(this TextMesh text, float alpha, float duration) =>
-        Engine(text).To(text, static s => s.Color.A, static (s, a) => s.Color = s.Color.WithAlpha(a), alpha, duration);
+        Owned(text).To(text, static s => s.Color.A, static (s, a) => s.Color = s.Color.WithAlpha(a), alpha, duration);
 
     /// <summary>Tints the UI graphic (image, raw image, text) to <paramref name="end"/>.</summary>
     public static Tween ColorTo(this Graphic graphic, Color end, float duration) =>
-        Engine(graphic).To(graphic, static g => g.Color, static (g, c) => g.Color = c, end, duration);
+        Owned(graphic).To(graphic, static g => g.Color, static (g, c) => g.Color = c, end, duration);
 
     /// <summary>Fades the UI graphic's alpha to <paramref name="alpha"/>.</summary>
     public static Tween FadeTo(this Graphic graphic, float alpha, float duration) =>
-        Engine(graphic).To(graphic, static g => g.Color.A, static (g, a) => g.Color = g.Color.WithAlpha(a), alpha, duration);
+        Owned(graphic).To(graphic, static g => g.Color.A, static (g, a) => g.Color = g.Color.WithAlpha(a), alpha, duration);
 
     /// <summary>Fades the group (and so everything below it) to <paramref name="alpha"/>.</summary>
     public static Tween FadeTo(this CanvasGroup group, float alpha, float duration) =>
-        Engine(group).To(group, static g => g.Alpha, static (g, a) => g.Alpha = a, alpha, duration);
+        Owned(group).To(group, static g => g.Alpha, static (g, a) => g.Alpha = a, alpha, duration);
 
     /// <summary>Moves the anchored position to <paramref name="end"/> (canvas units).</summary>
     public static Tween AnchorPosTo(this RectTransform rect, Vector2 end, float duration) =>
-        Engine(rect).To(rect, static r => r.AnchoredPosition, static (r, v) => r.AnchoredPosition = v, end, duration);
+        Owned(rect).To(rect, static r => r.AnchoredPosition, static (r, v) => r.AnchoredPosition = v, end, duration);
 
     /// <summary>Moves the anchored x to <paramref name="x"/>.</summary>
     public static Tween AnchorPosXTo(this RectTransform rect, float x, float duration) =>
-        Engine(rect).To(rect, static r => r.AnchoredPosition.X, static (r, v) => r.AnchoredPosition = r.AnchoredPosition with { X = v }, x, duration);
+        Owned(rect).To(rect, static r => r.AnchoredPosition.X, static (r, v) => r.AnchoredPosition = r.AnchoredPosition with { X = v }, x, duration);
 
     /// <summary>Moves the anchored y to <paramref name="y"/>.</summary>
     public static Tween AnchorPosYTo(this RectTransform rect, float y, float duration) =>
-        Engine(rect).To(rect, static r => r.AnchoredPosition.Y, static (r, v) => r.AnchoredPosition = r.AnchoredPosition with { Y = v }, y, duration);
+        Owned(rect).To(rect, static r => r.AnchoredPosition.Y, static (r, v) => r.AnchoredPosition = r.AnchoredPosition with { Y = v }, y, duration);
 
     /// <summary>Zooms the camera to orthographic size <paramref name="size"/>.</summary>
     public static Tween OrthoSizeTo(this Camera camera, float size, float duration) =>
-        Engine(camera).To(camera, static c => c.OrthographicSize, static (c, s) => c.OrthographicSize = s, size, duration);
+        Owned(camera).To(camera, static c => c.OrthographicSize, static (c, s) => c.OrthographicSize = s, size, duration);
 
-    private static TweenEngine Engine(Scene.Component component)
+    private static OwnedTweens Owned(Scene.Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        if (component.IsDestroyed) throw new InvalidOperationException($"Cannot tween {component.GetType().Name}: its object has been destroyed.");
-        return component.Scene.Tweens;
+        return component.Tweens;
     }
 }

@@ -111,7 +111,7 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Makes <paramref name="owner"/> the object whose destruction kills this tween (besides its target's object).</summary>
+    /// <summary>Makes <paramref name="owner"/> a further object whose destruction kills this tween (besides the object that made it and its target's object).</summary>
     public Tween SetLink(GameObject owner)
     {
         ArgumentNullException.ThrowIfNull(owner);

@@ -44,7 +44,6 @@ internal sealed partial class TweenCore
         AddItem(new SequenceItem(at, null, callback));
         LastInsert = at;
         Duration = Math.Max(Duration, at);
-        if (Owner is null && callback.Target is Scene.Component { IsDestroyed: false } component) Owner = component.GameObject;
     }
 
     /// <summary>An empty stretch at the end; a following join starts where the interval starts.</summary>
@@ -93,7 +92,6 @@ internal sealed partial class TweenCore
     {
         child.Parent = this;
         child.Delay = child.DelayLeft = 0;
-        Owner ??= child.Link ?? child.Owner;
     }
 
     private void AddItem(SequenceItem item)

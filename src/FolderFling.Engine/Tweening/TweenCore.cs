@@ -37,7 +37,8 @@ internal sealed partial class TweenCore
     // Who it belongs to.
     public object? Id;
     public object? Target;
-    public GameObject? Owner;
+    public GameObject? Owner; // the object whose Tweens handle made it
+    public GameObject? TargetObject; // a component target's object
     public GameObject? Link;
 
     // Callbacks.
@@ -69,11 +70,10 @@ internal sealed partial class TweenCore
     public bool IsEndless => Loops < 0 && Duration > 0;
 
     /// <summary>
-    /// Whether destroying <paramref name="obj"/> ends this tween. A value tween dies with its target's object and with its link;
-    /// a sequence with its link, or without one, with the owner guessed from its first tween or callback.
+    /// Whether destroying <paramref name="obj"/> ends this tween: its owner (the object whose handle made it), a
+    /// component target's object, or its link. Nothing is inferred from callbacks or from a sequence's contents.
     /// </summary>
-    public bool IsOwnedBy(GameObject obj) =>
-        Kind == TweenKind.Sequence ? (Link ?? Owner) == obj : Owner == obj || Link == obj;
+    public bool IsOwnedBy(GameObject obj) => Owner == obj || TargetObject == obj || Link == obj;
 
     /// <summary>Readies a record taken from the pool.</summary>
     public void Reset(TweenEngine engine, TweenKind kind, int frame)
@@ -91,7 +91,7 @@ internal sealed partial class TweenCore
         HasPlayed = Started = IsComplete = IsKilled = IsPaused = OwnerGone = false;
         Parent = null;
         Id = Target = null;
-        Owner = Link = null;
+        Owner = TargetObject = Link = null;
         Mode = ValueMode.Lerp;
         Relative = ValuesCaptured = false;
         Start = End = Change = Punch = Vector4.Zero;
@@ -108,7 +108,7 @@ internal sealed partial class TweenCore
         Accessor = null;
         Getter = Setter = null;
         Id = Target = null;
-        Owner = Link = null;
+        Owner = TargetObject = Link = null;
     }
 
     /// <summary>One frame of a top-level tween: the delay first, then its timeline.</summary>

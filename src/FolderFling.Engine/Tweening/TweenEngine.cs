@@ -8,7 +8,9 @@ namespace FolderFling.Engine.Tweening;
 /// Runs the scene's tweens, sequences and delayed calls once per frame, on game time or real time.
 /// A tween made during a frame gets its first update in the next frame. Kills only mark a tween; it leaves the
 /// update list (and returns to the pool) when the frame's tween update ends, so callbacks may kill and create freely.
-/// A tween dies with its owner (see <see cref="Tween.SetLink"/>) without completing.
+/// Work has an explicit owner: what a component starts through <see cref="Component.Tweens"/> dies with the component's
+/// object, a tween of a component also with that component's object, and anything with its link (<see cref="Tween.SetLink"/>);
+/// a death kills without completing. Work that belongs to no object is made with the Unowned builders and says so.
 /// </summary>
 public sealed class TweenEngine
 {
@@ -36,78 +38,30 @@ public sealed class TweenEngine
     /// <summary>Records kept for reuse (for tests and the benchmark).</summary>
     internal int PooledCount => _pool.Count;
 
-    /// <summary>Tweens <paramref name="setter"/> from <paramref name="getter"/>'s current value to <paramref name="endValue"/>.</summary>
-    public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        CreateFree(getter, setter, endValue, duration);
+    // Work a component starts goes through its owned handle, Component.Tweens; the Unowned builders below are for the
+    // few calls that belong to no object (and for tests of the engine itself).
 
-    /// <summary>Tweens a Vector2 value.</summary>
-    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        CreateFree(getter, setter, endValue, duration);
+    /// <summary>Tweens a float that belongs to no object: nothing but its own end or a kill stops it.</summary>
+    public Tween UnownedTo(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+        To(null, getter, setter, endValue, duration);
 
-    /// <summary>Tweens a Vector3 value.</summary>
-    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
-        CreateFree(getter, setter, endValue, duration);
+    /// <summary>Tweens a Vector2 that belongs to no object.</summary>
+    public Tween UnownedTo(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
+        To(null, getter, setter, endValue, duration);
 
-    /// <summary>Tweens a colour, channel by channel.</summary>
-    public Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        CreateFree(getter, setter, endValue, duration);
+    /// <summary>Tweens a Vector3 that belongs to no object.</summary>
+    public Tween UnownedTo(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+        To(null, getter, setter, endValue, duration);
 
-    /// <summary>
-    /// Tweens a float of <paramref name="target"/>; getter and setter receive the target, so static lambdas serve.
-    /// The target is what <see cref="KillTarget"/> matches; a component target also makes its object the owner.
-    /// </summary>
-    public Tween To<TTarget>(TTarget target, Func<TTarget, float> getter, Action<TTarget, float> setter, float endValue, float duration)
-        where TTarget : class => CreateTargeted(target, getter, setter, endValue, duration);
+    /// <summary>Tweens a colour that belongs to no object, channel by channel.</summary>
+    public Tween UnownedTo(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        To(null, getter, setter, endValue, duration);
 
-    /// <summary>Tweens a Vector2 of <paramref name="target"/>.</summary>
-    public Tween To<TTarget>(TTarget target, Func<TTarget, Vector2> getter, Action<TTarget, Vector2> setter, Vector2 endValue, float duration)
-        where TTarget : class => CreateTargeted(target, getter, setter, endValue, duration);
+    /// <summary>An empty sequence that belongs to no object (it still may be given one with <see cref="Sequence.SetLink"/>).</summary>
+    public Sequence UnownedSequence() => Sequence(null);
 
-    /// <summary>Tweens a Vector3 of <paramref name="target"/>.</summary>
-    public Tween To<TTarget>(TTarget target, Func<TTarget, Vector3> getter, Action<TTarget, Vector3> setter, Vector3 endValue, float duration)
-        where TTarget : class => CreateTargeted(target, getter, setter, endValue, duration);
-
-    /// <summary>Tweens a colour of <paramref name="target"/>.</summary>
-    public Tween To<TTarget>(TTarget target, Func<TTarget, Color> getter, Action<TTarget, Color> setter, Color endValue, float duration)
-        where TTarget : class => CreateTargeted(target, getter, setter, endValue, duration);
-
-    /// <summary>Swings a Vector3 of <paramref name="target"/> by <paramref name="punch"/> and back to where it started.</summary>
-    public Tween Punch<TTarget>(TTarget target, Func<TTarget, Vector3> getter, Action<TTarget, Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-        where TTarget : class => CreatePunch(target, getter, setter, punch, duration, vibrato, elasticity);
-
-    /// <summary>Swings a float of <paramref name="target"/> by <paramref name="punch"/> and back to where it started.</summary>
-    public Tween Punch<TTarget>(TTarget target, Func<TTarget, float> getter, Action<TTarget, float> setter, float punch, float duration, int vibrato = 10, float elasticity = 1f)
-        where TTarget : class => CreatePunch(target, getter, setter, punch, duration, vibrato, elasticity);
-
-    /// <summary>Moves a Vector3 of <paramref name="target"/> from its current value through <paramref name="points"/> (copied), each segment given time by its length.</summary>
-    public Tween Path<TTarget>(TTarget target, Func<TTarget, Vector3> getter, Action<TTarget, Vector3> setter, ReadOnlySpan<Vector3> points, float duration, PathType type = PathType.Linear)
-        where TTarget : class
-    {
-        var core = CreateValue(TargetAccessor<TTarget, Vector3>.Instance, target, getter, setter, duration);
-        core.Mode = ValueMode.Path;
-        core.Path.SetWaypoints(points, type);
-        return new Tween(core);
-    }
-
-    /// <summary>An empty sequence to fill with <see cref="Sequence.Append"/> and friends before its first update.</summary>
-    public Sequence Sequence() => new(Acquire(TweenKind.Sequence));
-
-    /// <summary>
-    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of real time (on through a pause), or of game time when not
-    /// <paramref name="realTime"/>. The game's delays wait in real time, hence the default.
-    /// When the action is a method (or lambda) of a component, the component's object owns the call: destroying it cancels the call.
-    /// </summary>
-    public Tween DelayedCall(float seconds, Action action, bool realTime = true)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckDuration(seconds);
-        var core = Acquire(TweenKind.Call);
-        core.Duration = seconds;
-        core.Call = action;
-        core.UseRealTime = realTime;
-        if (action.Target is Component { IsDestroyed: false } component) core.Owner = component.GameObject;
-        return new Tween(core);
-    }
+    /// <summary>A delayed call that belongs to no object: it runs however the code that made it has fared since.</summary>
+    public Tween UnownedDelayedCall(float seconds, Action action, bool realTime = true) => DelayedCall(null, seconds, action, realTime);
 
     /// <summary>Kills every tween with id <paramref name="id"/> (completing it first when asked); returns how many.</summary>
     public int Kill(object id, bool complete = false)
@@ -214,6 +168,65 @@ public sealed class TweenEngine
         return n;
     }
 
+    internal Tween To<T>(GameObject? owner, Func<T> getter, Action<T> setter, T endValue, float duration) where T : struct
+    {
+        var core = CreateValue(owner, DelegateAccessor<T>.Instance, null, getter, setter, duration);
+        core.End = TweenValue.Pack(endValue);
+        return new Tween(core);
+    }
+
+    internal Tween To<TTarget, T>(GameObject? owner, TTarget target, Func<TTarget, T> getter, Action<TTarget, T> setter, T endValue, float duration)
+        where TTarget : class where T : struct
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var core = CreateValue(owner, TargetAccessor<TTarget, T>.Instance, target, getter, setter, duration);
+        core.End = TweenValue.Pack(endValue);
+        return new Tween(core);
+    }
+
+    internal Tween Punch<TTarget, T>(GameObject? owner, TTarget target, Func<TTarget, T> getter, Action<TTarget, T> setter, T punch, float duration, int vibrato, float elasticity)
+        where TTarget : class where T : struct
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentOutOfRangeException.ThrowIfNegative(vibrato);
+        if (!(elasticity >= 0f && elasticity <= 1f)) throw new ArgumentOutOfRangeException(nameof(elasticity), elasticity, "Elasticity runs from 0 to 1.");
+        var core = CreateValue(owner, TargetAccessor<TTarget, T>.Instance, target, getter, setter, duration);
+        core.Mode = ValueMode.Punch;
+        core.Punch = TweenValue.Pack(punch);
+        core.PunchSwings = PunchCurve.Swings(vibrato, duration);
+        core.Elasticity = elasticity;
+        return new Tween(core);
+    }
+
+    internal Tween Path<TTarget>(GameObject? owner, TTarget target, Func<TTarget, Vector3> getter, Action<TTarget, Vector3> setter, ReadOnlySpan<Vector3> points, float duration, PathType type)
+        where TTarget : class
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var core = CreateValue(owner, TargetAccessor<TTarget, Vector3>.Instance, target, getter, setter, duration);
+        core.Mode = ValueMode.Path;
+        core.Path.SetWaypoints(points, type);
+        return new Tween(core);
+    }
+
+    internal Sequence Sequence(GameObject? owner)
+    {
+        var core = Acquire(TweenKind.Sequence);
+        core.Owner = owner;
+        return new Sequence(core);
+    }
+
+    internal Tween DelayedCall(GameObject? owner, float seconds, Action action, bool realTime)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        CheckDuration(seconds);
+        var core = Acquire(TweenKind.Call);
+        core.Duration = seconds;
+        core.Call = action;
+        core.UseRealTime = realTime;
+        core.Owner = owner;
+        return new Tween(core);
+    }
+
     internal void Update()
     {
         int frame = _clock.FrameCount;
@@ -267,55 +280,26 @@ public sealed class TweenEngine
         core.OnKill?.Invoke();
     }
 
-    internal TweenCore CreateValue(ValueAccessor accessor, object? target, Delegate getter, Delegate setter, float duration)
+    private TweenCore CreateValue(GameObject? owner, ValueAccessor accessor, object? target, Delegate getter, Delegate setter, float duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         CheckDuration(duration);
-        GameObject? owner = null;
+        GameObject? targetObject = null;
         if (target is Component component)
         {
             if (component.IsDestroyed) throw new InvalidOperationException($"Cannot tween {component.GetType().Name}: its object has been destroyed.");
-            owner = component.GameObject;
+            targetObject = component.GameObject;
         }
         var core = Acquire(TweenKind.Value);
         core.Accessor = accessor;
         core.Target = target;
         core.Owner = owner;
+        core.TargetObject = targetObject;
         core.Getter = getter;
         core.Setter = setter;
         core.Duration = duration;
         return core;
-    }
-
-    private Tween CreateFree<T>(Func<T> getter, Action<T> setter, T endValue, float duration) where T : struct
-    {
-        var core = CreateValue(DelegateAccessor<T>.Instance, null, getter, setter, duration);
-        core.End = TweenValue.Pack(endValue);
-        return new Tween(core);
-    }
-
-    private Tween CreateTargeted<TTarget, T>(TTarget target, Func<TTarget, T> getter, Action<TTarget, T> setter, T endValue, float duration)
-        where TTarget : class where T : struct
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var core = CreateValue(TargetAccessor<TTarget, T>.Instance, target, getter, setter, duration);
-        core.End = TweenValue.Pack(endValue);
-        return new Tween(core);
-    }
-
-    private Tween CreatePunch<TTarget, T>(TTarget target, Func<TTarget, T> getter, Action<TTarget, T> setter, T punch, float duration, int vibrato, float elasticity)
-        where TTarget : class where T : struct
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        ArgumentOutOfRangeException.ThrowIfNegative(vibrato);
-        if (!(elasticity >= 0f && elasticity <= 1f)) throw new ArgumentOutOfRangeException(nameof(elasticity), elasticity, "Elasticity runs from 0 to 1.");
-        var core = CreateValue(TargetAccessor<TTarget, T>.Instance, target, getter, setter, duration);
-        core.Mode = ValueMode.Punch;
-        core.Punch = TweenValue.Pack(punch);
-        core.PunchSwings = PunchCurve.Swings(vibrato, duration);
-        core.Elasticity = elasticity;
-        return new Tween(core);
     }
 
     private TweenCore Acquire(TweenKind kind)

@@ -18,6 +18,7 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
     public static readonly TimeSpan NewPlayPeriodAfter = TimeSpan.FromMinutes(5);
 
     public CanvasGroup? companyLogo;
+    public Text? LogoText;
     public CanvasGroup? AudioTip;
     public Text? AudioTipText;
     public Canvas? IphoneXCanvas;
@@ -109,12 +110,9 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
     /// <summary>The opening animation: logo out, audio tip in, then the intro or the level flow 3.5 s after start.</summary>
     public void startAnimation()
     {
-        if (AudioTipText is not null)
-        {
-            AudioTipText.Value = LocalizationManager.Instance.GetStringByKey("best_with_audio") ?? "";
-            AudioTipText.Font = LocalizationManager.Instance.CurrentFont;
-        }
-        var sequence = Scene.Tweens.Sequence().AppendInterval(0.75f);
+        Localize(LogoText, "game_title");
+        Localize(AudioTipText, "best_with_audio");
+        var sequence = Tweens.Sequence().AppendInterval(0.75f);
         if (AudioTip is not null)
             sequence.Append(FadeGroup(AudioTip, 1f, 1f).OnStart(() => AudioTip.GameObject.SetActive(true)));
         else
@@ -126,7 +124,15 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
         sequence.AppendInterval(0.75f).AppendCallback(Route);
         if (AudioTip is not null)
             sequence.Append(FadeGroup(AudioTip, 0f, 1f).OnComplete(() => AudioTip.GameObject.SetActive(false)));
-        sequence.SetUpdate(realTime: true).SetLink(GameObject);
+        sequence.SetUpdate(realTime: true);
+    }
+
+    // The opening is shown once, so its texts are written once, in the language the start-up chose.
+    private static void Localize(Text? text, string key)
+    {
+        if (text is null) return;
+        text.Value = LocalizationManager.Instance.GetStringByKey(key) ?? "";
+        text.Font = LocalizationManager.Instance.CurrentFont;
     }
 
     /// <summary>Books play time when focus is lost; starts a new play period when it returns after five minutes or more.</summary>
@@ -171,7 +177,7 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
     }
 
     private Tween FadeGroup(CanvasGroup group, float alpha, float seconds) =>
-        Scene.Tweens.To(group, g => g.Alpha, (g, a) => g.Alpha = a, alpha, seconds);
+        Tweens.To(group, g => g.Alpha, (g, a) => g.Alpha = a, alpha, seconds);
 
     // The local clock may be set back between two readings; a span is never negative.
     private static TimeSpan NonNegative(TimeSpan span) => span < TimeSpan.Zero ? TimeSpan.Zero : span;

@@ -8,19 +8,21 @@ namespace FolderFling;
 public static partial class GameConstants
 {
     /// <summary>
-    /// The edges and corners of the visible screen in world units, as the main camera showed it at start-up.
+    /// The edges and corners of the visible screen in world units, as the loaded scene's main camera showed it at start-up.
     /// They are not refreshed when the camera later moves or zooms, so placement rules keep one frame of reference.
     /// </summary>
     public static class WorldCoordinates
     {
-        public static Vector2 LeftTopVisableBoundryPosition { get; private set; }
-        public static Vector2 LeftVisableBoundryPosition { get; private set; }
-        public static Vector2 RightTopVisableBoundryPosition { get; private set; }
-        public static Vector2 TopVisableBoundryPosition { get; private set; }
-        public static Vector2 BottomVisableBoundryPosition { get; private set; }
-        public static Vector2 RightVisableBoundryPosition { get; private set; }
-        public static Vector2 LeftBottomVisableBoundryPosition { get; private set; }
-        public static Vector2 RightBottomVisableBoundryPosition { get; private set; }
+        private static WorldEdges Edges => LoadedScene.Services.WorldEdges;
+
+        public static Vector2 LeftTopVisableBoundryPosition => Edges.LeftTop;
+        public static Vector2 LeftVisableBoundryPosition => Edges.Left;
+        public static Vector2 RightTopVisableBoundryPosition => Edges.RightTop;
+        public static Vector2 TopVisableBoundryPosition => Edges.Top;
+        public static Vector2 BottomVisableBoundryPosition => Edges.Bottom;
+        public static Vector2 RightVisableBoundryPosition => Edges.Right;
+        public static Vector2 LeftBottomVisableBoundryPosition => Edges.LeftBottom;
+        public static Vector2 RightBottomVisableBoundryPosition => Edges.RightBottom;
 
         /// <summary>Recomputes the positions from the loaded scene's main camera; without one they keep their values.</summary>
         public static void RefreshWorldCoordinates()
@@ -34,17 +36,18 @@ public static partial class GameConstants
             RefreshWorldCoordinates(camera);
         }
 
-        /// <summary>Recomputes the positions from <paramref name="camera"/>'s current position, size and viewport.</summary>
+        /// <summary>Recomputes the positions of <paramref name="camera"/>'s scene from its current position, size and viewport.</summary>
         public static void RefreshWorldCoordinates(Camera camera)
         {
-            LeftTopVisableBoundryPosition = ToWorld(camera, 0f, 1f);
-            LeftVisableBoundryPosition = ToWorld(camera, 0f, 0.5f);
-            RightTopVisableBoundryPosition = ToWorld(camera, 1f, 1f);
-            TopVisableBoundryPosition = ToWorld(camera, 0.5f, 1f);
-            BottomVisableBoundryPosition = ToWorld(camera, 0.5f, 0f);
-            RightVisableBoundryPosition = ToWorld(camera, 1f, 0.5f);
-            LeftBottomVisableBoundryPosition = ToWorld(camera, 0f, 0f);
-            RightBottomVisableBoundryPosition = ToWorld(camera, 1f, 0f);
+            LoadedScene.Of(camera.Scene).WorldEdges = new WorldEdges(
+                LeftTop: ToWorld(camera, 0f, 1f),
+                Left: ToWorld(camera, 0f, 0.5f),
+                RightTop: ToWorld(camera, 1f, 1f),
+                Top: ToWorld(camera, 0.5f, 1f),
+                Bottom: ToWorld(camera, 0.5f, 0f),
+                Right: ToWorld(camera, 1f, 0.5f),
+                LeftBottom: ToWorld(camera, 0f, 0f),
+                RightBottom: ToWorld(camera, 1f, 0f));
             camera.Scene.Log.Write("RefreshWorldCoordinates");
         }
 
@@ -94,10 +97,8 @@ public static partial class GameConstants
     /// <summary>Lists built from the enumerations.</summary>
     public static class ItemArray
     {
-        private static IReadOnlyList<LevelId>? _allLevelIds;
-
         /// <summary>Every level but <see cref="LevelId.None"/>, in ascending value; built once, read-only so no caller can change it for the others.</summary>
-        public static IReadOnlyList<LevelId> AllLevelIds => _allLevelIds ??=
+        public static IReadOnlyList<LevelId> AllLevelIds { get; } =
             Enum.GetValues<LevelId>().Where(id => id != LevelId.None).Order().ToList().AsReadOnly();
     }
 

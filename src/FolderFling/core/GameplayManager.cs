@@ -21,7 +21,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
     private bool _tutorialFingerListening;
 
     /// <summary>Where the try count of the level in progress is kept, so quitting in the middle of a level cannot reset it.</summary>
-    public const string TryCountKey = "CurrentTryCountKey";
+    public const string TryCountKey = GameConstants.SaveGameKey.CurrentTryCountKey;
 
     private int _tryCount;
 
@@ -74,18 +74,9 @@ public sealed class GameplayManager : Manager<GameplayManager>
         ArmManager.Instance.InitArmManager();
     }
 
-    /// <summary>
-    /// Stars for the current attempt: 3 while exactly one level is completed and on the two thank-you levels;
-    /// 0 on a skip; otherwise 3 for up to three tries, 2 for up to six, else 1.
-    /// </summary>
-    public int CurrentStarCount(bool IsSkipLevel)
-    {
-        int completed = DataManager.Instance.CurrentPresistentData.CompletedLevelIds.Count;
-        var id = (LevelId)CurrentLevelData.GameLevelId;
-        if (completed == 1 || id is LevelId.FiveStarRating or LevelId.YourMoney) return 3;
-        if (IsSkipLevel) return 0;
-        return TryCount <= 3 ? 3 : TryCount <= 6 ? 2 : 1;
-    }
+    /// <summary>Stars for the current attempt, by <see cref="WinStars.Of"/>.</summary>
+    public int CurrentStarCount(bool IsSkipLevel) =>
+        WinStars.Of((LevelId)CurrentLevelData.GameLevelId, DataManager.Instance.CurrentPresistentData.CompletedLevelIds.Count, TryCount, IsSkipLevel);
 
     /// <summary>Frame dispatch, once per rendered frame.</summary>
     protected override void Update()
@@ -159,7 +150,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
         else if (data.CurrentLevelId != -1 && DatabaseManager.Instance.LevelDataCache.ContainsKey(data.CurrentLevelId))
         {
             level = (LevelId)data.CurrentLevelId;
-            TryCount = DataManager.Instance.Store.Load(TryCountKey, TryCount);
+            TryCount = DataManager.Instance.Store.Load(TryCountKey, TryCount, GameConstants.SavedKeys.CurrentTryCount.Range);
         }
         else
         {
@@ -270,7 +261,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
         AudioManager.Instance.StopCurrentLevelSound();
         EventManager.TriggerOnLevelSelectEvent();
         BackgroundManager.Instance.OnLevelSelect();
-        Scene.Tweens.DelayedCall(BlackHoleDelay, OnBlackHole, realTime: true);
+        Tweens.DelayedCall(BlackHoleDelay, OnBlackHole, realTime: true);
         AnalyticsManager.Instance.TrackAction(ActionId.exitLevel);
     }
 
@@ -285,7 +276,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
         DataManager.Instance.PayForClearedTrash(count);
 
         var target = UIManager.Instance.BlackHolePosition();
-        var absorb = Scene.Tweens.Sequence().AppendInterval(1f).AppendCallback(() => AudioManager.Instance.PlayAudioId(AudioId.black_hole_absorb));
+        var absorb = Tweens.Sequence().AppendInterval(1f).AppendCallback(() => AudioManager.Instance.PlayAudioId(AudioId.black_hole_absorb));
         float start = absorb.Duration;
         float longest = 0;
         foreach (var file in files)
@@ -320,7 +311,14 @@ public sealed class GameplayManager : Manager<GameplayManager>
         var boss = Scene.Instantiate(GameConstants.ResourcesPath.BossPrefabPath + name);
         if (boss is null) return;
         _currentBossRuntime = boss.GetComponent<BossRuntime>();
-        _currentBossRuntime?.InitBossRuntime();
+        if (_currentBossRuntime is null)
+        {
+            // A template without its boss is a data fault: the level plays as a plain one.
+            Scene.Log.Write("Boss template " + name + " has no BossRuntime");
+            boss.Destroy();
+            return;
+        }
+        _currentBossRuntime.InitBossRuntime();
     }
 
     /// <summary>Stores the stars this level already had when play started.</summary>

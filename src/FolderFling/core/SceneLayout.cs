@@ -21,6 +21,7 @@ public static class SceneLayout
         EventManager.RemoveAllListeners();
         InputManager.InputLock = 0;
         scene.Physics.AutoSimulation = false; // the physics manager steps the world itself, once per frame
+        scene.HookOrder = FrameOrder.Order; // also re-sorts a bot created before the layout
         // The interface and the hands are built next, the level table's readiness check and every level start need the
         // file and shadow pictures: other cores read them all while the scene is built and the start-up goes on.
         scene.Resources.DecodeAhead([.. scene.Resources.PicturePathsUnder("Sprites/UI"), .. scene.Resources.PicturePathsUnder(GameConstants.ResourcesPath.ArmSpritePath)]);
@@ -28,6 +29,7 @@ public static class SceneLayout
 
         FileTemplate.Register(scene.Prefabs);
         SlowDownColliderTemplate.Register(scene.Prefabs);
+        BossTemplates.Register(scene.Prefabs);
         ArmTemplates.Register(scene.Prefabs);
 
         scene.Build(() =>
@@ -77,18 +79,19 @@ public static class SceneLayout
 
             var font = FontLibrary.Load(scene.Resources, scene.Log).ForLanguage(nameof(Language.English));
             var ui = UILayout.Build(scene, font);
-            var (logo, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
+            var (logo, logoText, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
             var swap = scene.CreateObject(nameof(WallpaperSwap)).AddComponent<WallpaperSwap>();
             swap.Desktop = wallpaper;
-            swap.LogoBack = logo.GameObject.GetComponent<Image>();
+            swap.Screens = [logo.GameObject.GetComponent<Image>()!, tip.GameObject.GetComponent<Image>()!];
             swap.Begin();
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
+            SaveKeptAsidePopup.Build(scene, ui.Transform);
             FrameTimeOverlay.Build(scene, ui.Transform, font);
 
             Manager<GameplayManager>(scene);
             scene.CreateObject(nameof(ApplicationManager)).AddComponent(new ApplicationManager
             {
-                companyLogo = logo, AudioTip = tip, AudioTipText = tipText,
+                companyLogo = logo, LogoText = logoText, AudioTip = tip, AudioTipText = tipText,
             });
             return spawner;
         });

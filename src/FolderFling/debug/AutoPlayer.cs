@@ -52,21 +52,15 @@ public sealed class AutoPlayer : Component
     private bool _levelRunning;
     private LevelId _level;
 
-    /// <summary>Seeds every random choice of the game from <paramref name="seed"/>, so a bot run can be repeated.</summary>
-    public static void SeedGame(int seed)
-    {
-        DatabaseManager.Instance.Random = new Random(seed);
-        FolderManager.Instance.Random = new Random(seed + 1);
-        AudioManager.Instance.Random = new Random(seed + 2);
-        UiRandom.Next = new Random(seed + 3);
-    }
-
-    /// <summary>Starts the bot for <paramref name="levels"/> levels with the given seed.</summary>
-    public void Begin(ScriptedInput input, int levels, int seed, TextWriter output)
+    /// <summary>
+    /// Starts the bot for <paramref name="levels"/> levels. Its choices come from the scene's <see cref="GameRandom.Bot"/>
+    /// stream, so a run with the same seed repeats.
+    /// </summary>
+    public void Begin(ScriptedInput input, int levels, TextWriter output)
     {
         _input = input;
         _levelsLeft = levels;
-        _random = new Random(seed);
+        _random = LoadedScene.Of(Scene).Random.Bot;
         _output = output;
     }
 
@@ -185,7 +179,8 @@ public sealed class AutoPlayer : Component
     private void WatchLanding()
     {
         if (_landingSeen || _thrownFile is null) return;
-        var folder = FolderManager.Instance.FolderRuntime.Transform.Position;
+        // A boss that takes the folder's place says where its target is; what a player aims at is what the bot measures by.
+        var folder = GameplayManager.Instance.CurrentBossRuntime?.ThrowTarget ?? FolderManager.Instance.FolderRuntime.Transform.Position;
         if (IsInFlight(_thrownFile))
         {
             var body = _thrownFile.Rigidbody2D;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using FolderFling.Engine.Input;
 using FolderFling.Engine.Rendering;
@@ -32,17 +31,10 @@ public sealed class FrameTimeOverlay : Component
     /// <summary>Builds the hidden overlay on <paramref name="canvas"/>; put it last so it is drawn over everything.</summary>
     public static FrameTimeOverlay Build(Scene scene, Transform canvas, FontAsset? font)
     {
-        var panel = UiElements.Create(scene, "FrameTimeOverlay", canvas, new Vector2(0, 1), new Vector2(250, -150), new Vector2(460, 180));
-        var back = panel.AddComponent<Image>();
-        back.Color = new Color(0, 0, 0, 0.6f);
-        back.RaycastTarget = false;
-        var label = UiElements.Create(scene, "Figures", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(430, 160)).AddComponent<Text>();
-        label.Font = font;
-        label.FontSize = 30;
-        label.Color = Color.White;
-        label.Alignment = TextAlignment.MiddleLeft;
-        label.RaycastTarget = false;
-        panel.SetActive(false);
+        var panel = Ui.Image("FrameTimeOverlay").Under(canvas).Anchor(0, 1).At(250, -150).Size(460, 180)
+            .Color(new Color(0, 0, 0, 0.6f)).Raycast(false).Active(false).GameObject;
+        Text label = Ui.Text("Figures").Under(panel.Transform).Size(430, 160).Font(font).FontSize(30).Color(Color.White)
+            .Align(TextAlignment.MiddleLeft).Raycast(false);
         var overlay = scene.CreateObject(nameof(FrameTimeOverlay)).AddComponent<FrameTimeOverlay>();
         overlay._panel = panel;
         overlay._label = label;

@@ -25,26 +25,26 @@ public static class GalleryAllLanguagesPage
         {
             float x = Margin + i / RowsPerColumn * (ColumnWidth + Margin);
             float y = GalleryCanvas.HeaderHeight + Margin + i % RowsPerColumn * RowPitch;
-            Row(canvas, canvas.Panel(canvas.Root, languages[i].ToString(), x, y, ColumnWidth, RowHeight, GalleryCanvas.Card), languages[i]);
+            Row(canvas, canvas.Panel(canvas.Root, languages[i].ToString(), GalleryCanvas.Card).TopLeft(x, y).Size(ColumnWidth, RowHeight).Rect, languages[i]);
         }
     }
 
     private static void Row(GalleryCanvas canvas, RectTransform row, Language language)
     {
-        canvas.Label(row, "Language", 20, 0, 190, RowHeight, language.ToString(), canvas.Latin, 24, TextAlignment.MiddleLeft, GalleryCanvas.Muted);
+        canvas.Label(row, "Language", language.ToString(), canvas.Latin, 24, GalleryCanvas.Muted, TextAlignment.MiddleLeft).TopLeft(20, 0).Size(190, RowHeight);
         var texts = GalleryTexts.Load(canvas.Scene.Resources, language);
         var font = canvas.Fonts.ForLanguage(language.ToString());
         if (texts is null || font is null)
         {
             string problem = texts is null ? $"no Localization/{language}.json yet" : "no font in Fonts/fonts.json";
-            canvas.Label(row, "Problem", 220, 0, ColumnWidth - 240, RowHeight, problem, canvas.Latin, 28, TextAlignment.MiddleLeft, GalleryCanvas.Problem);
+            canvas.Label(row, "Problem", problem, canvas.Latin, 28, GalleryCanvas.Problem, TextAlignment.MiddleLeft).TopLeft(220, 0).Size(ColumnWidth - 240, RowHeight);
             return;
         }
         float textWidth = (ColumnWidth - 260) / 2;
         float first = 220, second = 240 + textWidth;
         // A right-to-left row reads the title first from the right, too.
         if (font.RightToLeft) (first, second) = (second, first);
-        canvas.LocalizedLabel(row, "game_title", first, 0, textWidth, RowHeight, texts.Get("game_title"), font, 38, TextAlignment.MiddleLeft);
-        canvas.LocalizedLabel(row, "file_name_" + ShownFile, second, 0, textWidth, RowHeight, texts.FileName(ShownFile), font, 38, TextAlignment.MiddleLeft);
+        canvas.LocalizedLabel(row, "game_title", texts.Get("game_title"), font, 38, TextAlignment.MiddleLeft).TopLeft(first, 0).Size(textWidth, RowHeight);
+        canvas.LocalizedLabel(row, "file_name_" + ShownFile, texts.FileName(ShownFile), font, 38, TextAlignment.MiddleLeft).TopLeft(second, 0).Size(textWidth, RowHeight);
     }
 }

@@ -6,8 +6,8 @@ using FolderFling.Engine.UI;
 namespace FolderFling.Debug;
 
 /// <summary>
-/// The camera, canvas and element builders every gallery page shares. Elements are placed from the top left of
-/// their parent in canvas units (y down), which keeps the page layouts plain arithmetic.
+/// The camera, canvas, colours and element builders every gallery page shares. Pages place elements with
+/// <see cref="UiBuilder{T}.TopLeft"/> (from the parent's top left, y down), which keeps their layouts plain arithmetic.
 /// </summary>
 public sealed class GalleryCanvas
 {
@@ -37,6 +37,9 @@ public sealed class GalleryCanvas
 
     private const int DiscTextureSize = 64;
 
+    // Half the camera's view height in world units; the canvas spans the view.
+    private const float CameraSize = 5f;
+
     private Sprite? _disc;
 
     private GalleryCanvas(Scene scene, RectTransform root)
@@ -60,99 +63,61 @@ public sealed class GalleryCanvas
     /// <summary>The English font, for captions.</summary>
     public FontAsset Latin { get; }
 
+    /// <summary>The world point drawn under the page point (<paramref name="x"/>, <paramref name="y"/>), measured from the top left, y down.</summary>
+    public static Vector3 WorldPoint(float x, float y) =>
+        new Vector3(x - Width / 2, Height / 2 - y, 0) * (2 * CameraSize / Height);
+
     /// <summary>Creates the camera and an empty canvas.</summary>
     public static GalleryCanvas Create(Scene scene)
     {
         var camera = scene.CreateObject("GalleryCamera").AddComponent<Camera>();
         camera.IsMain = true;
+        camera.OrthographicSize = CameraSize;
         camera.ClearColor = Background;
         camera.Transform.Position = new Vector3(0, 0, -10);
 
-        var canvasObject = scene.CreateObject<RectTransform>("GalleryCanvas");
-        canvasObject.AddComponent<Canvas>();
-        return new GalleryCanvas(scene, (RectTransform)canvasObject.Transform);
+        return new GalleryCanvas(scene, Ui.Object("GalleryCanvas").In(scene).With<Canvas>().Rect);
     }
 
     /// <summary>The title band at the top of the page.</summary>
     public void Header(string title)
     {
-        var header = Panel(Root, "Header", 0, 0, Width, HeaderHeight, Ink);
-        Label(header, "Title", 48, 0, Width - 96, HeaderHeight, title, Latin, 44, TextAlignment.MiddleLeft, Color.White);
+        var header = Panel(Root, "Header", Ink).TopLeft(0, 0).Size(Width, HeaderHeight).Rect;
+        Label(header, "Title", title, Latin, 44, Color.White, TextAlignment.MiddleLeft).TopLeft(48, 0).Size(Width - 96, HeaderHeight);
     }
 
-    /// <summary>An empty element, for grouping.</summary>
-    public RectTransform Area(RectTransform parent, string name, float x, float y, float width, float height)
-    {
-        var rect = (RectTransform)Scene.CreateObject<RectTransform>(name, parent).Transform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
-        rect.AnchoredPosition = new Vector2(x, -y);
-        rect.SizeDelta = new Vector2(width, height);
-        return rect;
-    }
-
-    /// <summary>A plain coloured rectangle.</summary>
-    public RectTransform Panel(RectTransform parent, string name, float x, float y, float width, float height, Color color)
-    {
-        var rect = Area(parent, name, x, y, width, height);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = false;
-        return rect;
-    }
+    /// <summary>A plain coloured rectangle; place it with <c>TopLeft</c> and <c>Size</c>.</summary>
+    public UiBuilder<Image> Panel(Transform parent, string name, Color color) =>
+        Ui.Image(name).Under(parent).Color(color).Raycast(false);
 
     /// <summary>
     /// A single text that shrinks (down to half its size) rather than overflow its box. Right-to-left fonts read
     /// from the right edge, so a left alignment is mirrored for them.
     /// </summary>
-    public Text Label(RectTransform parent, string name, float x, float y, float width, float height, string value,
-        FontAsset font, float size, TextAlignment alignment, Color color)
-    {
-        var text = Area(parent, name, x, y, width, height).GameObject.AddComponent<Text>();
-        text.Font = font;
-        text.Value = value;
-        text.Color = color;
-        text.Alignment = font.RightToLeft ? Mirrored(alignment) : alignment;
-        text.BestFit = true;
-        text.MaxSize = size;
-        text.MinSize = size / 2;
-        text.FontSize = size;
-        return text;
-    }
+    public UiBuilder<Text> Label(Transform parent, string name, string value, FontAsset font, float size, Color color,
+        TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Ui.Text(name).Under(parent).Font(font).Value(value).Color(color).Align(font.RightToLeft ? Mirrored(alignment) : alignment).FitFontSize(size);
 
     /// <summary>A text of a language file in the language's font, or a red note naming <paramref name="key"/> when the file lacks it.</summary>
-    public Text LocalizedLabel(RectTransform parent, string key, float x, float y, float width, float height, string? value,
-        FontAsset font, float size, TextAlignment alignment) =>
+    public UiBuilder<Text> LocalizedLabel(Transform parent, string key, string? value, FontAsset font, float size, TextAlignment alignment) =>
         value is null
-            ? Label(parent, key, x, y, width, height, "missing: " + key, Latin, size * 0.7f, alignment, Problem)
-            : Label(parent, key, x, y, width, height, value, font, size, alignment, Ink);
+            ? Label(parent, key, "missing: " + key, Latin, size * 0.7f, Problem, alignment)
+            : Label(parent, key, value, font, size, Ink, alignment);
 
     /// <summary>A picture fitted into its box with its proportions kept; a missing one shows as a red box with "missing".</summary>
-    public void Picture(RectTransform parent, string name, float x, float y, float width, float height, string spritePath)
+    public UiBuilder<Image> Picture(Transform parent, string name, string spritePath)
     {
         var sprite = Scene.Resources.LoadSprite(spritePath);
-        if (sprite is null)
-        {
-            var box = Panel(parent, name, x, y, width, height, Problem.WithAlpha(0.15f));
-            Label(box, "Missing", 0, 0, width, height, "missing", Latin, 24, TextAlignment.MiddleCenter, Problem);
-            return;
-        }
-        var image = Area(parent, name, x, y, width, height).GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
+        if (sprite is not null) return Ui.Image(name).Under(parent).Sprite(sprite).PreserveAspect().Raycast(false);
+        var box = Panel(parent, name, Problem.WithAlpha(0.15f));
+        Label(box.Rect, "Missing", "missing", Latin, 24, Problem).Stretch();
+        return box;
     }
 
-    /// <summary>A round dot of <paramref name="diameter"/> centred on (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public RectTransform Dot(RectTransform parent, string name, float x, float y, float diameter, Color color)
-    {
-        var rect = Area(parent, name, x, y, diameter, diameter);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = _disc ??= new Sprite(DiscTexture());
-        image.Color = color;
-        image.RaycastTarget = false;
-        return rect;
-    }
+    /// <summary>A round dot of <paramref name="diameter"/> centred on (<paramref name="x"/>, <paramref name="y"/>) from the parent's top left.</summary>
+    public RectTransform Dot(Transform parent, string name, float x, float y, float diameter, Color color) =>
+        Ui.Image(name).Under(parent).TopLeft(x, y).Pivot(0.5f, 0.5f).Size(diameter, diameter)
+            .Sprite(_disc ??= new Sprite(DiscTexture())).Color(color).Raycast(false).Rect;
 
     private static TextAlignment Mirrored(TextAlignment alignment) => alignment switch
     {

@@ -32,11 +32,12 @@ public static class GalleryEasesPage
         float cellHeight = (GalleryCanvas.Height - GalleryCanvas.HeaderHeight - 2 * Margin) / rows;
         for (int i = 0; i < eases.Length; i++)
         {
-            var cell = canvas.Panel(canvas.Root, eases[i].ToString(), Margin + i % Columns * cellWidth + 5,
-                GalleryCanvas.HeaderHeight + Margin + i / Columns * cellHeight + 5, cellWidth - 10, cellHeight - 10, GalleryCanvas.Card);
+            var cell = canvas.Panel(canvas.Root, eases[i].ToString(), GalleryCanvas.Card)
+                .TopLeft(Margin + i % Columns * cellWidth + 5, GalleryCanvas.HeaderHeight + Margin + i / Columns * cellHeight + 5)
+                .Size(cellWidth - 10, cellHeight - 10).Rect;
             Graph(canvas, cell, eases[i], cellWidth - 10 - 2 * GraphSide);
-            canvas.Label(cell, "Name", 8, cellHeight - 10 - NameHeight - 8, cellWidth - 26, NameHeight, eases[i].ToString(), canvas.Latin, 28,
-                TextAlignment.MiddleCenter, GalleryCanvas.Ink);
+            canvas.Label(cell, "Name", eases[i].ToString(), canvas.Latin, 28, GalleryCanvas.Ink)
+                .TopLeft(8, cellHeight - 10 - NameHeight - 8).Size(cellWidth - 26, NameHeight);
         }
     }
 
@@ -53,8 +54,8 @@ public static class GalleryEasesPage
         }
         float Top(float value) => GraphTop + (high - value) / (high - low) * GraphHeight;
 
-        canvas.Panel(cell, "Zero", GraphSide, Top(0) - 1, width, 2, Guide);
-        canvas.Panel(cell, "One", GraphSide, Top(1) - 1, width, 2, Guide);
+        canvas.Panel(cell, "Zero", Guide).TopLeft(GraphSide, Top(0) - 1).Size(width, 2);
+        canvas.Panel(cell, "One", Guide).TopLeft(GraphSide, Top(1) - 1).Size(width, 2);
         for (int s = 0; s <= CurveSamples; s++)
             canvas.Dot(cell, "Curve", GraphSide + s / (float)CurveSamples * width, Top(values[s]), 5, Curve);
         var dot = canvas.Dot(cell, "Dot", GraphSide, Top(0), 20, GalleryCanvas.Accent);

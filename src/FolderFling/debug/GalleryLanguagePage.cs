@@ -31,16 +31,17 @@ public static class GalleryLanguagePage
         font ??= canvas.Latin;
         if (texts is null)
         {
-            canvas.Label(canvas.Root, "NoTexts", 0, GalleryCanvas.HeaderHeight, GalleryCanvas.Width, GalleryCanvas.Height - GalleryCanvas.HeaderHeight,
-                $"Localization/{language}.json is not there yet.", canvas.Latin, 48, TextAlignment.MiddleCenter, GalleryCanvas.Problem);
+            canvas.Label(canvas.Root, "NoTexts", $"Localization/{language}.json is not there yet.", canvas.Latin, 48, GalleryCanvas.Problem)
+                .TopLeft(0, GalleryCanvas.HeaderHeight).Size(GalleryCanvas.Width, GalleryCanvas.Height - GalleryCanvas.HeaderHeight);
             return;
         }
-        var title = canvas.Panel(canvas.Root, "TitleCard", Margin, 120, GalleryCanvas.Width - 2 * Margin, 140, GalleryCanvas.Card);
-        canvas.LocalizedLabel(title, "game_title", 0, 0, GalleryCanvas.Width - 2 * Margin, 140, texts.Get("game_title"), font, 84, TextAlignment.MiddleCenter);
+        var title = canvas.Panel(canvas.Root, "TitleCard", GalleryCanvas.Card).TopLeft(Margin, 120).Size(GalleryCanvas.Width - 2 * Margin, 140).Rect;
+        canvas.LocalizedLabel(title, "game_title", texts.Get("game_title"), font, 84, TextAlignment.MiddleCenter).Stretch();
 
         var files = Column(canvas, "FileNames", Margin, 560, "File names");
         for (int i = 0; i < ShownFiles.Length; i++)
-            canvas.LocalizedLabel(files, "file_name_" + ShownFiles[i], 24, CaptionHeight + i * 68, 512, 64, texts.FileName(ShownFiles[i]), font, 40, TextAlignment.MiddleLeft);
+            canvas.LocalizedLabel(files, "file_name_" + ShownFiles[i], texts.FileName(ShownFiles[i]), font, 40, TextAlignment.MiddleLeft)
+                .TopLeft(24, CaptionHeight + i * 68).Size(512, 64);
 
         var intro = Column(canvas, "Intro", 640, 700, "Intro");
         int row = 0;
@@ -50,7 +51,7 @@ public static class GalleryLanguagePage
             if (texts.Get(key) is not { } message) continue;
             // The reply to the intro question names the answer, as it does in the game.
             message = message.Replace("@param1", texts.Get("identity_worker") ?? "@param1", StringComparison.Ordinal);
-            canvas.Label(intro, key, 24, CaptionHeight + row++ * 98, 652, 94, message, font, 36, TextAlignment.MiddleLeft, GalleryCanvas.Ink);
+            canvas.Label(intro, key, message, font, 36, GalleryCanvas.Ink, TextAlignment.MiddleLeft).TopLeft(24, CaptionHeight + row++ * 98).Size(652, 94);
         }
 
         var desktop = Column(canvas, "Desktop", 1380, 500, "Desktop");
@@ -60,8 +61,8 @@ public static class GalleryLanguagePage
         {
             var (key, icon) = GalleryTexts.DesktopKeys[i];
             float y = CaptionHeight + i * 98;
-            canvas.Picture(desktop, key + "Icon", iconX, y + 7, 80, 80, "Sprites/UI/" + icon);
-            canvas.LocalizedLabel(desktop, key, labelX, y, 352, 94, texts.Get(key), font, 40, TextAlignment.MiddleLeft);
+            canvas.Picture(desktop, key + "Icon", "Sprites/UI/" + icon).TopLeft(iconX, y + 7).Size(80, 80);
+            canvas.LocalizedLabel(desktop, key, texts.Get(key), font, 40, TextAlignment.MiddleLeft).TopLeft(labelX, y).Size(352, 94);
         }
     }
 
@@ -75,8 +76,8 @@ public static class GalleryLanguagePage
 
     private static RectTransform Column(GalleryCanvas canvas, string name, float x, float width, string caption)
     {
-        var column = canvas.Panel(canvas.Root, name, x, ColumnTop, width, GalleryCanvas.Height - ColumnTop - Margin, GalleryCanvas.Card);
-        canvas.Label(column, "Caption", 24, 8, width - 48, CaptionHeight - 8, caption, canvas.Latin, 26, TextAlignment.MiddleLeft, GalleryCanvas.Muted);
+        var column = canvas.Panel(canvas.Root, name, GalleryCanvas.Card).TopLeft(x, ColumnTop).Size(width, GalleryCanvas.Height - ColumnTop - Margin).Rect;
+        canvas.Label(column, "Caption", caption, canvas.Latin, 26, GalleryCanvas.Muted, TextAlignment.MiddleLeft).TopLeft(24, 8).Size(width - 48, CaptionHeight - 8);
         return column;
     }
 }

@@ -29,11 +29,12 @@ public static class GalleryPicturesPage
         for (int i = 0; i < names.Count; i++)
         {
             var (name, isFile) = names[i];
-            var cell = canvas.Panel(canvas.Root, name, Margin + i % Columns * cellWidth + 3, GalleryCanvas.HeaderHeight + Margin + i / Columns * cellHeight + 3,
-                cellWidth - 6, cellHeight - 6, GalleryCanvas.Card);
-            canvas.Picture(cell, "Picture", 8, 6, cellWidth - 22, cellHeight - NameHeight - 18, Folder + name);
-            canvas.Label(cell, "Name", 4, cellHeight - NameHeight - 10, cellWidth - 14, NameHeight, name, canvas.Latin, 19,
-                TextAlignment.MiddleCenter, isFile ? GalleryCanvas.Ink : GalleryCanvas.Problem);
+            var cell = canvas.Panel(canvas.Root, name, GalleryCanvas.Card)
+                .TopLeft(Margin + i % Columns * cellWidth + 3, GalleryCanvas.HeaderHeight + Margin + i / Columns * cellHeight + 3)
+                .Size(cellWidth - 6, cellHeight - 6).Rect;
+            canvas.Picture(cell, "Picture", Folder + name).TopLeft(8, 6).Size(cellWidth - 22, cellHeight - NameHeight - 18);
+            canvas.Label(cell, "Name", name, canvas.Latin, 19, isFile ? GalleryCanvas.Ink : GalleryCanvas.Problem)
+                .TopLeft(4, cellHeight - NameHeight - 10).Size(cellWidth - 14, NameHeight);
         }
     }
 

@@ -7,8 +7,8 @@ using FolderFling.Engine.UI;
 namespace FolderFling.Debug;
 
 /// <summary>
-/// A scene that exercises the engine on its own: two cameras, sprites, a box falling onto a hinged arm whose
-/// motor lifts it while the mouse button is up, and a UI panel with a text and a button that counts its clicks.
+/// A scene that exercises the engine on its own: two cameras, sprites, a box falling onto the worker's hand, which
+/// lifts while the mouse button is up, and a UI panel with a text and a button that counts its clicks.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -34,7 +34,7 @@ public static class ShowcaseScene
         ground.Transform.Position = new Vector3(0, -4.6f, 0);
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(20, 0.4f);
 
-        var arm = BuildArm(scene, new Vector3(-4, -3.5f, 0));
+        var arm = BuildArm(scene, new Vector3(-6, -1.5f, 0));
 
         var box = AddSprite(scene, "FallingFile", "Sprites/Files/Diaper", new Vector3(-2.6f, 4, 0), 5, 1f);
         box.Tag = "File";
@@ -61,75 +61,44 @@ public static class ShowcaseScene
         return obj;
     }
 
-    private static GameObject BuildArm(Scene scene, Vector3 pivot)
+    // The worker's hand, built as a level builds it; its root stands at the foot of the shoulder's rail.
+    private static GameObject BuildArm(Scene scene, Vector3 root)
     {
-        var post = scene.CreateObject("ArmPost");
-        post.Transform.Position = pivot;
-        var postBody = post.AddComponent<Rigidbody2D>();
-        postBody.BodyType = RigidbodyType2D.Static;
-
-        var arm = AddSprite(scene, "Arm", "Sprites/Arms/Parts/worker_Sleeve", pivot + new Vector3(1.7f, 0, 0), 3, 2f);
-        arm.Tag = "Arm";
-        var armBody = arm.AddComponent<Rigidbody2D>();
-        armBody.Mass = 2;
-        arm.AddComponent<BoxCollider2D>().Size = new Vector2(1.7f, 0.5f);
-        var hinge = arm.AddComponent<HingeJoint2D>();
-        hinge.ConnectedBody = postBody;
-        hinge.Anchor = new Vector2(-0.85f, 0);
-        hinge.SetLimits(-20, 35);
-        hinge.UseLimits = true;
-        hinge.MaxMotorTorque = 400;
-        hinge.MotorSpeed = 180;
-        arm.AddComponent<MotorWhileMouseUp>().Hinge = hinge;
-        return arm;
+        var arm = ArmTemplates.Build(scene, ArmId.worker);
+        arm.Transform.Position = root;
+        arm.GameObject.GetComponentsInChildren(arm.Rigidbodies, includeInactive: true);
+        arm.GameObject.AddComponent<LiftWhileMouseUp>().Arm = arm;
+        return arm.GameObject;
     }
 
     private static void BuildPanel(Scene scene)
     {
-        var fonts = FontLibrary.Load(scene.Resources, scene.Log);
-        var canvasObject = scene.CreateObject<RectTransform>("Canvas");
-        canvasObject.AddComponent<Canvas>();
+        var english = FontLibrary.Load(scene.Resources, scene.Log).ForLanguage("English");
+        var canvas = Ui.Object("Canvas").In(scene).With<Canvas>().Rect;
 
-        var panel = UiElements.Create(scene, "Panel", canvasObject.Transform, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(760, 220));
-        var image = panel.AddComponent<Image>();
-        image.Sprite = scene.Resources.LoadSprite("Sprites/UI/Panel");
-        image.Type = ImageType.Sliced;
-        image.SliceBorder = new Padding(40, 40, 40, 40);
-        image.Color = new Color(1, 1, 1, 0.92f);
+        var panel = Ui.Image("Panel").Under(canvas).Anchor(0.5f, 1).At(0, -150).Size(760, 220)
+            .Sprite("Sprites/UI/Panel").Sliced(40).Color(new Color(1, 1, 1, 0.92f)).Rect;
+        Ui.Text("Title").Under(panel).Anchor(0.5f, 1).At(0, -60).Size(700, 80)
+            .Font(english).FontSize(52).Align(TextAlignment.MiddleCenter).Color(Color.FromHex("#2D3A4A")).Value("FolderFling engine showcase");
 
-        var title = UiElements.Create(scene, "Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 80)).AddComponent<Text>();
-        title.Font = fonts.ForLanguage("English");
-        title.FontSize = 52;
-        title.Alignment = TextAlignment.MiddleCenter;
-        title.Color = Color.FromHex("#2D3A4A");
-        title.Value = "FolderFling engine showcase";
-
-        var buttonObject = UiElements.Create(scene, "Button", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 65), new Vector2(360, 90));
-        var buttonImage = buttonObject.AddComponent<Image>();
-        buttonImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/Button");
-        buttonImage.Type = ImageType.Sliced;
-        buttonImage.SliceBorder = new Padding(32, 32, 32, 32);
-        buttonImage.Color = Color.FromHex("#FFB020");
-        var button = buttonObject.AddComponent<Button>();
-        button.TargetGraphic = buttonImage;
-        var label = UiElements.Create(scene, "Label", buttonObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 80)).AddComponent<Text>();
-        label.Font = fonts.ForLanguage("English");
-        label.FontSize = 40;
-        label.Alignment = TextAlignment.MiddleCenter;
-        label.Color = Color.White;
-        label.Value = "Click me";
+        var button = Ui.Button("Button").Under(panel).Anchor(0.5f, 0).At(0, 65).Size(360, 90)
+            .Sprite("Sprites/UI/Button").Sliced(32).Color(Color.FromHex("#FFB020"));
+        Text label = Ui.Text("Label").Under(button.Rect).Size(340, 80)
+            .Font(english).FontSize(40).Align(TextAlignment.MiddleCenter).Color(Color.White).Value("Click me");
         int clicks = 0;
-        button.OnClick.AddListener(() => label.Value = FormattableString.Invariant($"Clicked {++clicks}×"));
+        button.OnClick(() => label.Value = FormattableString.Invariant($"Clicked {++clicks}×"));
     }
 
-    /// <summary>Drives the hinge's motor only while the primary button is up, so holding it lets the arm drop.</summary>
-    private sealed class MotorWhileMouseUp : Component
+    /// <summary>Lifts the hand while the primary button is up and lets it drop while it is held, as in a level.</summary>
+    private sealed class LiftWhileMouseUp : Component
     {
-        public HingeJoint2D? Hinge;
+        public ArmRuntime? Arm;
 
         protected override void Update()
         {
-            if (Hinge is not null) Hinge.UseMotor = !Scene.Input.PrimaryHeld;
+            if (Arm is null) return;
+            if (Scene.Input.PrimaryHeld) Arm.HandDown();
+            else Arm.HandUp();
         }
     }
 }

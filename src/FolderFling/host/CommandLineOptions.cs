@@ -22,8 +22,8 @@ public sealed class CommandLineOptions
     /// <summary>Let the bot play this many levels.</summary>
     public int? AutoplayLevels { get; private init; }
 
-    /// <summary>Seed of the bot's choices.</summary>
-    public int Seed { get; private init; } = 1;
+    /// <summary>Seed of the game's and the bot's random choices; null when the command line gives none.</summary>
+    public int? Seed { get; private init; }
 
     /// <summary>Check the shipped content, print what is wrong and exit.</summary>
     public bool CheckContent { get; private init; }
@@ -37,6 +37,15 @@ public sealed class CommandLineOptions
     /// <summary>Open a page of the gallery (texts in every language, pictures, eases…) instead of the game.</summary>
     public string? Gallery { get; private init; }
 
+    /// <summary>Print every commit of the save as it reaches the disk (the crash test's acknowledgements).</summary>
+    public bool PrintSaves { get; private init; }
+
+    /// <summary>Feed this many random inputs to the headless game and check it survives them.</summary>
+    public int? MonkeyInputs { get; private init; }
+
+    /// <summary>Kill the headless bot this many times at random moments and check the save after each kill.</summary>
+    public int? CrashTestKills { get; private init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; private init; }
 
@@ -48,7 +57,10 @@ public sealed class CommandLineOptions
           --frames N           run N frames, then quit
           --screenshot FILE    write the last drawn frame to FILE (PNG) before quitting
           --autoplay N         let the bot play N levels (prints one JSON line per level)
-          --seed S             seed of the bot's choices (default 1)
+          --seed S             seed of the random choices (default 1 for the bot, the monkey and the crash test, else new each start)
+          --print-saves        print each commit of the save once it is on disk
+          --monkey N           feed N random inputs to the headless game, then check it
+          --crash-test N       kill the headless bot N times, checking the save after each kill
           --check-content      check pictures, sounds, texts, fonts and tables, then exit
           --write-outlines DIR trace the collider outlines of the pictures in the resource folder DIR, then exit
           --showcase           open the engine showcase scene
@@ -60,9 +72,9 @@ public sealed class CommandLineOptions
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, screenshot = null, gallery = null, outlines = null;
-        int? frames = null, autoplay = null;
-        int seed = 1;
-        bool headless = false, check = false, showcase = false, help = false;
+        int? frames = null, autoplay = null, monkey = null, crashTest = null;
+        int? seed = null;
+        bool headless = false, check = false, showcase = false, help = false, printSaves = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -78,6 +90,9 @@ public sealed class CommandLineOptions
                 case "--write-outlines": outlines = Value(args, ref i); break;
                 case "--showcase": showcase = true; break;
                 case "--gallery": gallery = Value(args, ref i); break;
+                case "--print-saves": printSaves = true; break;
+                case "--monkey": monkey = PositiveInt(args, ref i); break;
+                case "--crash-test": crashTest = PositiveInt(args, ref i); break;
                 case "--help" or "-h": help = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
             }
@@ -86,6 +101,7 @@ public sealed class CommandLineOptions
         {
             DataDir = dataDir, Headless = headless, Frames = frames, ScreenshotPath = screenshot, AutoplayLevels = autoplay,
             Seed = seed, CheckContent = check, WriteOutlines = outlines, Showcase = showcase, Gallery = gallery, Help = help,
+            PrintSaves = printSaves, MonkeyInputs = monkey, CrashTestKills = crashTest,
         };
     }
 

@@ -1,4 +1,5 @@
 using FolderFling.Engine.Rendering;
+using FolderFling.Engine.UI;
 
 namespace FolderFling;
 
@@ -13,6 +14,15 @@ public sealed class BackgroundManager : Manager<BackgroundManager>
 
     /// <summary>The camera that draws the level background (set in the layout).</summary>
     public Camera? BackgroundCamera;
+
+    /// <summary>Set by a boss that brings its own colours: while true, <see cref="OverrideBackgroundData"/> is used instead of the list.</summary>
+    public bool IsOverrideBackgroundData;
+
+    /// <summary>The boss's colour set, or none.</summary>
+    public BackgroundData? OverrideBackgroundData;
+
+    /// <summary>The level's title; bosses may write their own text into it.</summary>
+    public Text? LevelNameText;
 
     /// <summary>Start-up, inside step 21.</summary>
     public void InitBackgroundManager()

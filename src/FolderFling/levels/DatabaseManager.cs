@@ -32,8 +32,8 @@ public sealed class DatabaseManager : Manager<DatabaseManager>
     /// <summary>The mission table as shipped.</summary>
     public string MissionDataText { get; private set; } = "";
 
-    /// <summary>The source of every random choice of the picking rule; tests and the bot seed it.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The source of every random choice of the picking rule: the scene's <see cref="GameRandom.Levels"/> stream.</summary>
+    public Random Random => LoadedScene.Of(Scene).Random.Levels;
 
     /// <summary>
     /// Start-up: reads both tables (a malformed one stops the start with a message naming the table, row and column),
@@ -42,7 +42,7 @@ public sealed class DatabaseManager : Manager<DatabaseManager>
     public void InitDatabaseManager()
     {
         LoadCSV();
-        LevelDataCache = ReadCSV.LoadLevelId(LevelDataText);
+        LevelDataCache = ReadCSV.LoadLevelId(LevelDataText, Scene.Log.Write);
         RequireEveryLevel();
         if (DataManager.Instance.CurrentPresistentData.GroupingPlayerBelong != PresistentData.NoGrouping) ClassifyLevelDataToGroup();
         InitMissionData();
@@ -128,72 +128,34 @@ public sealed class DatabaseManager : Manager<DatabaseManager>
         return layers;
     }
 
-    /// <summary>The next level to play; never −1.</summary>
+    /// <summary>The next level to play, by <see cref="LevelPick.Next"/>; never −1.</summary>
     public int PickARandomLevel()
     {
-        int locked = DataManager.Instance.CurrentPresistentData.CurrentLockedLevel;
-        if (locked != PresistentData.NoLevel) return locked;
-        if (IsChinaOrTaiWanAndFirstTime()) return (int)LevelId.Pot;
-
-        if (!IsTimeToPickBossLevel() || !IsLevelTypeAvailable(LevelType.BossLevel))
-        {
-            if (IsLevelTypeAvailable(LevelType.NormalLevel)) return PickALevelByType(LevelType.NormalLevel);
-            if (IsLevelTypeAvailable(LevelType.BossLevel)) return PickALevelByType(LevelType.BossLevel);
-            return (int)LevelData.RandomLevelId(Random);
-        }
-
-        if (IsTimeToRateOurGame() && IsThankYouLevelDue(LevelId.FiveStarRating)) return (int)LevelId.FiveStarRating;
-        if (IsTimeToSupportOurGame() && IsThankYouLevelDue(LevelId.YourMoney)) return (int)LevelId.YourMoney;
-        return PickALevelByType(LevelType.BossLevel);
+        var situation = new LevelPick.Situation(
+            DataManager.Instance.CurrentPresistentData.CurrentLockedLevel,
+            IsChinaOrTaiWanAndFirstTime(),
+            IsTimeToPickBossLevel(),
+            CompletedCountOf(LevelType.BossLevel));
+        return Logged(LevelPick.Next(situation, IncompleteLevels, ScoreOf, IsThankYouLevelDue, Random));
     }
 
     /// <summary>
     /// A level of type <paramref name="type"/> from the first layer that holds one: the best score wins, equals by chance.
     /// −1 when no layer holds that type.
     /// </summary>
-    public int PickALevelByType(LevelType type)
-    {
-        for (int layer = 0; layer < IncompleteLevels.Count; layer++)
-        {
-            var candidates = new List<int>();
-            int bestScore = int.MinValue;
-            foreach (int id in IncompleteLevels[layer])
-            {
-                if (LevelData.GetLevelTypeById(id) != type) continue;
-                int score = LevelDataCache[id].Score;
-                if (score > bestScore)
-                {
-                    bestScore = score;
-                    candidates.Clear();
-                }
-                if (score == bestScore) candidates.Add(id);
-            }
-            if (candidates.Count == 0) continue;
-
-            int chosen = candidates[Random.Next(candidates.Count)];
-            Scene.Log.Write(Invariant($"IncompleteLevels layer{layer} levels[j]{(LevelId)chosen} ispick Score {bestScore}"));
-            return chosen;
-        }
-        return -1;
-    }
+    public int PickALevelByType(LevelType type) => Logged(LevelPick.ByType(type, IncompleteLevels, ScoreOf, Random));
 
     /// <summary>Whether any layer holds a level of type <paramref name="type"/>.</summary>
-    public bool IsLevelTypeAvailable(LevelType type)
-    {
-        foreach (var layer in IncompleteLevels)
-            foreach (int id in layer)
-                if (LevelData.GetLevelTypeById(id) == type) return true;
-        return false;
-    }
+    public bool IsLevelTypeAvailable(LevelType type) => LevelPick.HasType(type, IncompleteLevels);
 
     /// <summary>Two normal levels have been finished since the last boss.</summary>
     public bool IsTimeToPickBossLevel() => DataManager.Instance.CurrentPresistentData.LevelCountToPickBossLevel == 0;
 
     /// <summary>Exactly two completed levels are boss levels.</summary>
-    public bool IsTimeToRateOurGame() => CompletedCountOf(LevelType.BossLevel) == 2;
+    public bool IsTimeToRateOurGame() => CompletedCountOf(LevelType.BossLevel) == LevelPick.BossesBeforeRating;
 
     /// <summary>Exactly nine completed levels are boss levels.</summary>
-    public bool IsTimeToSupportOurGame() => CompletedCountOf(LevelType.BossLevel) == 9;
+    public bool IsTimeToSupportOurGame() => CompletedCountOf(LevelType.BossLevel) == LevelPick.BossesBeforeSupport;
 
     /// <summary>A new player in Taiwan or mainland China, who gets the fixed first level.</summary>
     public bool IsChinaOrTaiWanAndFirstTime() =>
@@ -217,22 +179,30 @@ public sealed class DatabaseManager : Manager<DatabaseManager>
         MissionDataText = LoadTable(ReadCSV.MissionTableName);
     }
 
-    private void InitMissionData() => MissionDataCache = ReadCSV.LoadMissionData(MissionDataText);
+    private void InitMissionData() => MissionDataCache = ReadCSV.LoadMissionData(MissionDataText, Scene.Log.Write);
 
     private string LoadTable(string path) =>
-        Scene.Resources.LoadText(path) ?? throw new InvalidDataException($"{path} is missing from the resources");
+        Scene.Resources.LoadText(path) ?? throw new InvalidDataException($"{ReadCSV.FileOf(path)} is missing from the resources");
 
     // The random fallback and the thank-you levels look rows up by id, so a table without some level cannot be played.
     private void RequireEveryLevel()
     {
         foreach (var id in ItemArray.AllLevelIds)
             if (!LevelDataCache.ContainsKey((int)id))
-                throw new InvalidDataException(Invariant($"{ReadCSV.LevelTableName} has no row for level {id} ({(int)id})"));
+                throw new InvalidDataException(Invariant($"{ReadCSV.FileOf(ReadCSV.LevelTableName)} has no row for level {id} ({(int)id})"));
     }
 
     private void tryAddToIncompleteLevels(int layer, int levelId)
     {
         if (LevelData.IsLevelReady(levelId)) IncompleteLevels[layer].Add(levelId);
+    }
+
+    private int ScoreOf(int levelId) => LevelDataCache[levelId].Score;
+
+    private int Logged(LevelPick.Choice choice)
+    {
+        if (choice.Layer >= 0) Scene.Log.Write(Invariant($"IncompleteLevels layer{choice.Layer} levels[j]{(LevelId)choice.Level} ispick Score {choice.Score}"));
+        return choice.Level;
     }
 
     private bool IsThankYouLevelDue(LevelId level) => LevelData.IsLevelReady((int)level) && !IsLevelCompleted((int)level);

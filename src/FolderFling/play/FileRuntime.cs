@@ -134,11 +134,10 @@ public sealed class FileRuntime : Component
 
         var hand = ArmManager.Instance.CurrentArmRuntime;
         var swayAt = (hand.IsAlive() ? hand!.Transform.Position : Transform.Position) + SwayOffsetFromHand;
-        _dropSequence = Scene.Tweens.Sequence()
+        _dropSequence = Tweens.Sequence()
             .Append(Transform.MoveTo(swayAt, CarrySeconds))
             .AppendCallback(onMoveLeftRight)
-            .SetId(TweenIds.DropFileSequence)
-            .SetLink(GameObject);
+            .SetId(TweenIds.DropFileSequence);
     }
 
     /// <summary>
@@ -303,13 +302,12 @@ public sealed class FileRuntime : Component
         IsMoveingLeftRight = true;
         _swaySequence.Kill();
         float x0 = Transform.Position.X;
-        _swaySequence = Scene.Tweens.Sequence()
+        _swaySequence = Tweens.Sequence()
             .Append(Transform.MoveXTo(x0 + SwayDistance, 0.75f).SetEase(Ease.OutSine))
             .Append(Transform.MoveXTo(x0 - SwayDistance, 1.5f).SetEase(Ease.InOutSine))
             .Append(Transform.MoveXTo(x0, 0.75f).SetEase(Ease.InSine))
             .SetLoops(-1)
-            .SetId(TweenIds.MoveLeftRight)
-            .SetLink(GameObject);
+            .SetId(TweenIds.MoveLeftRight);
     }
 
     /// <summary>The cursor lets go and the file falls onto the lowered hand.</summary>
@@ -406,7 +404,7 @@ public sealed class FileRuntime : Component
         Transform.LocalScale = new Vector3(RubbishScale, RubbishScale, 1f);
         if (SpriteRenderer is not null) SpriteRenderer.MaskInteraction = MaskInteraction.None;
         _rubbishFreeze.Kill();
-        _rubbishFreeze = Scene.Tweens.DelayedCall(freezeAfter, FreezeRubbish);
+        _rubbishFreeze = Tweens.DelayedCall(freezeAfter, FreezeRubbish);
     }
 
     private void FreezeRubbish()

@@ -11,9 +11,6 @@ namespace FolderFling;
 /// </summary>
 public sealed class FolderManager : Manager<FolderManager>
 {
-    /// <summary>Draws of a random spot before the last one is taken even if it is forbidden.</summary>
-    public const int MaxDraws = 100;
-
     public FolderRuntime FolderRuntime = null!;
 
     /// <summary>The coin that jumps out of the folder on a win.</summary>
@@ -22,8 +19,8 @@ public sealed class FolderManager : Manager<FolderManager>
     /// <summary>The ribbons of a clean throw.</summary>
     public ParticleSystem NothingButNetParticle = null!;
 
-    /// <summary>The source of the random spots (replaced by the bot and by tests for repeatable runs).</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The source of the random spots: the scene's <see cref="GameRandom.Folder"/> stream.</summary>
+    public Random Random => LoadedScene.Of(Scene).Random.Folder;
 
     /// <summary>Start-up step 16.</summary>
     public void InitFolderManager() => FolderRuntime.InitFolder();
@@ -62,60 +59,33 @@ public sealed class FolderManager : Manager<FolderManager>
     /// <summary>The coin jumps out of the folder.</summary>
     public void JumpCoinFromFolder() => UIHelper.JumpCoinFromFolder(CoinSpriteRenderer.GameObject, FolderRuntime.Transform.Position);
 
-    /// <summary>Spots too near the hand's flight path through the middle, or under the top-right corner's controls.</summary>
-    public bool IsPositionForbidden(Vector3 position)
-    {
-        var p = new Vector2(position.X, position.Y);
-        return p.Length() <= 2f || Vector2.Distance(p, WorldCoordinates.RightTopVisableBoundryPosition) <= 4f;
-    }
+    /// <summary>Whether the folder may not stand at <paramref name="position"/>.</summary>
+    public bool IsPositionForbidden(Vector3 position) => FolderPlacement.IsForbidden(position, WorldCoordinates.RightTopVisableBoundryPosition);
 
-    /// <summary>A random spot that is not forbidden, or the last of <see cref="MaxDraws"/> draws.</summary>
-    public Vector3 TryGetRealRandomPos()
-    {
-        var position = RandomPositionOfFolder();
-        for (int draw = 1; draw < MaxDraws && IsPositionForbidden(position); draw++) position = RandomPositionOfFolder();
-        return position;
-    }
+    /// <summary>A random spot that is not forbidden, or the last of <see cref="FolderPlacement.MaxDraws"/> draws.</summary>
+    public Vector3 TryGetRealRandomPos() => FolderPlacement.DrawAllowed(CurrentSituation(), Random);
 
     /// <summary>One draw of the folder's spot for the current level and the player's progress.</summary>
-    public Vector3 RandomPositionOfFolder()
-    {
-        float right = WorldCoordinates.RightVisableBoundryPosition.X;
-        float bottom = WorldCoordinates.BottomVisableBoundryPosition.Y;
-        switch ((LevelId)GameplayManager.Instance.CurrentLevelData.GameLevelId)
-        {
-            case LevelId.Euler or LevelId.Cat or LevelId.GoldenRatio:
-                return new Vector3(right - 2f, bottom + 2f, 0f);
-            case LevelId.Garlic:
-                return new Vector3(Range(1f, right - 3f), Range(bottom + 3f, 0f), 0f);
-            case LevelId.PongBall:
-                return new Vector3(right - 3f, Range(bottom + 3f, 0f), 0f);
-            case LevelId.PinBall or LevelId.Pennies:
-                return new Vector3(3f, -3f, 0f);
-        }
-        if (DebugManager.Instance.AutoInToggle) return new Vector3(right * 0.5f, 0f, 0f);
-        float top = topPositionByDifficulty();
-        if (CompletedLevelCount() < 3) return new Vector3(Range(5.5f, 6.5f), Range(bottom + 1.65f, top), 0f);
-        return new Vector3(Range(0f, right - 1f), Range(bottom + 2.5f, top), 0f);
-    }
+    public Vector3 RandomPositionOfFolder() => FolderPlacement.Draw(CurrentSituation(), Random);
 
-    /// <summary>The highest spot: y = -1 at first, rising towards 2 below the top edge as the player completes the table.</summary>
-    public float topPositionByDifficulty()
-    {
-        float size = Scene.Renderer.MainCamera?.OrthographicSize ?? 5f;
-        float topEdge = WorldCoordinates.TopVisableBoundryPosition.Y;
-        float fit = Math.Clamp(5f / size, 0f, 1f);
-        return AimCorrection.EaseOutSine(-1f, (topEdge - 2f) * fit * fit, Progress());
-    }
+    /// <summary>The highest spot for the player's progress and the camera as it is now.</summary>
+    public float topPositionByDifficulty() =>
+        FolderPlacement.HighestSpot(CompletedLevelCount(), LevelRowCount(), WorldCoordinates.TopVisableBoundryPosition.Y, CameraSize());
 
-    // Completed levels over the table's rows; an empty table counts as no progress instead of dividing by zero.
-    private float Progress()
-    {
-        int rows = DatabaseManager.Instance.LevelDataCache.Count;
-        return rows == 0 ? 0f : Math.Clamp(CompletedLevelCount() / (float)rows, 0f, 1f);
-    }
+    private FolderPlacement.Situation CurrentSituation() => new(
+        (LevelId)GameplayManager.Instance.CurrentLevelData.GameLevelId,
+        CompletedLevelCount(),
+        LevelRowCount(),
+        DebugManager.Instance.AutoInToggle,
+        CameraSize(),
+        WorldCoordinates.RightVisableBoundryPosition.X,
+        WorldCoordinates.BottomVisableBoundryPosition.Y,
+        WorldCoordinates.TopVisableBoundryPosition.Y,
+        WorldCoordinates.RightTopVisableBoundryPosition);
 
     private static int CompletedLevelCount() => DataManager.Instance.CurrentPresistentData.CompletedLevelIds.Count;
 
-    private float Range(float a, float b) => a + (b - a) * Random.NextSingle();
+    private static int LevelRowCount() => DatabaseManager.Instance.LevelDataCache.Count;
+
+    private float CameraSize() => Scene.Renderer.MainCamera?.OrthographicSize ?? 5f;
 }

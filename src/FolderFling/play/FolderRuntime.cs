@@ -73,7 +73,7 @@ public sealed class FolderRuntime : Component
         StopAnimations();
         ShadowSpriteRenderer.Sprite = ShadowSprite();
         Transform.Position = position + new Vector3(Xinterval, 0f, 0f);
-        _slide = Scene.Tweens.Sequence()
+        _slide = Tweens.Sequence()
             .Append(Transform.MoveXTo(position.X, SlideInDuration))
             .AppendInterval(WaitBeforePlay)
             .OnComplete(OnSlideInComplete);
@@ -83,7 +83,7 @@ public sealed class FolderRuntime : Component
     public void GoToRightSide(bool IsLoadGame)
     {
         StopAnimations();
-        _slide = Scene.Tweens.Sequence()
+        _slide = Tweens.Sequence()
             .AppendInterval(SlideOutDelay)
             .AppendCallback(PlaySlideOutSound)
             // The parent sits at the world origin, so this local move is a slide of Xinterval to the right.
@@ -114,7 +114,7 @@ public sealed class FolderRuntime : Component
     }
 
     /// <summary>One squash of the folder as the file lands.</summary>
-    public Sequence FolderWinAnimation() => _squash = Scene.Tweens.Sequence()
+    public Sequence FolderWinAnimation() => _squash = Tweens.Sequence()
         .Append(Transform.ScaleTo(new Vector3(1.15f, 0.85f, 1f), 0.15f))
         .Append(Transform.ScaleTo(Vector3.One, 0.15f));
 
@@ -137,7 +137,7 @@ public sealed class FolderRuntime : Component
         TutorialArrow.GameObject.SetActive(isShow);
         if (!isShow) return;
         var arrow = TutorialArrow.Transform;
-        Scene.Tweens.Sequence()
+        TutorialArrow.Tweens.Sequence()
             .Append(TutorialArrow.FadeTo(0f, 0f))
             .Append(arrow.LocalRotateTo(90f, 0f))
             .Append(TutorialArrow.FadeTo(1f, 1f))
@@ -229,7 +229,7 @@ public sealed class FolderRuntime : Component
     private void OnSlideOutThenLoad()
     {
         EventManager.TriggerOnFolderGoToRightSideCompleteEvent();
-        _nextLevel = Scene.Tweens.DelayedCall(NextLevelDelay, LoadNextLevel);
+        _nextLevel = Tweens.DelayedCall(NextLevelDelay, LoadNextLevel);
     }
 
     // Only a level that ended normally moves on: on the desktop, or once another level is loading, nothing is pulled in.

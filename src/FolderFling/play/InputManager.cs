@@ -8,53 +8,80 @@ namespace FolderFling;
 /// </summary>
 public sealed class InputManager : Manager<InputManager>
 {
-    private static int _inputLock;
-
     /// <summary>A copy of the lock for inspection in the debug view.</summary>
     public int lockvalue;
 
-    /// <summary>The input lock; callers raise it by 1 when an animation starts and lower it by 1 when it ends. Stored unclamped.</summary>
+    /// <summary>
+    /// The loaded scene's input lock; callers raise it by 1 when an animation starts and lower it by 1 when it ends.
+    /// Stored unclamped.
+    /// </summary>
     public static int InputLock
     {
-        get => _inputLock;
-        set
-        {
-            _inputLock = value;
-            if (HasInstance) Instance.lockvalue = value;
-        }
+        get => LoadedScene.Services.InputLock;
+        set => SetLock(LoadedScene.Services, value);
     }
 
     /// <summary>
     /// Raises the lock now and lowers it exactly once when <paramref name="tween"/> leaves the engine: completed,
-    /// killed, or gone with its owner. The tween's kill callback is taken for this.
+    /// killed, or gone with its owner. The tween's kill callback is taken for this. The lock lowered is the one of the
+    /// scene that raised it, whichever scene is current when the tween ends.
     /// </summary>
     public static Tween HoldLockDuring(Tween tween)
     {
-        InputLock++;
-        return tween.OnKill(() => InputLock--);
+        var services = LoadedScene.Services;
+        SetLock(services, services.InputLock + 1);
+        return tween.OnKill(() => SetLock(services, services.InputLock - 1));
     }
 
-    /// <summary>Raises the lock and returns the one action that lowers it again; calling that action more than once does nothing more.</summary>
+    /// <summary>
+    /// Raises the lock and returns the one action that lowers it again; calling that action more than once does
+    /// nothing more. Like <see cref="HoldLockDuring"/>, it lowers the lock of the scene that raised it.
+    /// </summary>
     public static Action RaiseOnce()
     {
-        InputLock++;
+        var services = LoadedScene.Services;
+        SetLock(services, services.InputLock + 1);
         bool released = false;
         return () =>
         {
             if (released) return;
             released = true;
-            InputLock--;
+            SetLock(services, services.InputLock - 1);
         };
     }
 
-    /// <summary>The finger is down this frame, the tutorial is not running, and the press is not over the user interface.</summary>
+    private static void SetLock(SceneServices services, int value)
+    {
+        services.InputLock = value;
+        if (services.Find<InputManager>() is { } manager) manager.lockvalue = value;
+    }
+
+    /// <summary>
+    /// The finger is down this frame and not over the user interface, so a press on a button never also lowers the
+    /// hand. The input lock is not asked: the hand and the file follow the finger while it is held.
+    /// </summary>
     public static bool MouseButton
     {
         get
         {
             var scene = LoadedScene.Current;
-            if (scene is null || !scene.Input.PrimaryHeld) return false;
-            return !scene.Ui.IsPointerOverUI();
+            return scene is not null && scene.Input.PrimaryHeld && !IsClickDownOverUI();
         }
+    }
+
+    /// <summary>
+    /// With one touch, whether the interface has an element under it, asked at the pointer's position in this frame;
+    /// with two or more touches, true; with none, false.
+    /// </summary>
+    public static bool IsClickDownOverUI()
+    {
+        var scene = LoadedScene.Current;
+        if (scene is null) return false;
+        return scene.Input.TouchCount switch
+        {
+            0 => false,
+            1 => scene.Ui.IsPointerOverUI(scene.Input.PointerPosition),
+            _ => true,
+        };
     }
 }

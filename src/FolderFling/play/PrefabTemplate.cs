@@ -14,7 +14,7 @@ public sealed class PrefabTemplate : Component
     public string Path { get; private set; } = "";
 
     /// <summary>A number no other template of this run shares; the pool's key.</summary>
-    public int InstanceId { get; } = ++s_lastInstanceId;
+    public int InstanceId { get; } = Interlocked.Increment(ref s_lastInstanceId); // scenes on other threads make templates too
 
     /// <summary>The stand-in of the template at <paramref name="path"/>, made once per scene; null when no template is registered there.</summary>
     public static GameObject? Load(Scene scene, string path)

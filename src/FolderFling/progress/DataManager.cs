@@ -11,8 +11,6 @@ namespace FolderFling;
 /// </summary>
 public sealed class DataManager : Manager<DataManager>
 {
-    private static IReadOnlyList<ArmId>? _allArmIds;
-
     /// <summary>Opens the game's save store at <paramref name="path"/>, with the compiled-in JSON of every saved type.</summary>
     public static SaveStore OpenStore(string path, DebugLog log) => new(path, log, SaveJsonContext.Default);
 
@@ -29,7 +27,7 @@ public sealed class DataManager : Manager<DataManager>
     public int StarCountOfWin { get; private set; }
 
     /// <summary>Every hand but <see cref="ArmId.None"/>, in declaration order; built once.</summary>
-    public static IReadOnlyList<ArmId> GetAllArmIds => _allArmIds ??= Array.FindAll(Enum.GetValues<ArmId>(), id => id != ArmId.None).AsReadOnly();
+    public static IReadOnlyList<ArmId> GetAllArmIds { get; } = Array.FindAll(Enum.GetValues<ArmId>(), id => id != ArmId.None).AsReadOnly();
 
     /// <summary>Start-up step 2: creates the state and loads it (loading saves through <see cref="CurrentPresistentData"/>).</summary>
     public void InitDataManager()
@@ -89,20 +87,17 @@ public sealed class DataManager : Manager<DataManager>
         Store.Batch(() =>
         {
             player.lifeTimeFinishCount++;
-            player.AddMoney(ItemValue.MoneyGainedAfterWinLevel);
             data.CurrentFolderPosition = PresistentData.NoFolderPosition;
 
             var completed = data.CompletedLevelIds;
             int best = completed.TryGetValue((LevelId)level, out int earlier) ? earlier : 0;
-            player.AddMoney(ItemValue.MoneyGainedEachStar * Math.Max(0, stars - best));
-            completed[(LevelId)level] = Math.Max(stars, best);
+            player.AddMoney(RewardRules.MoneyOfWin(stars, best));
+            completed[(LevelId)level] = RewardRules.BestStarsAfterWin(stars, best);
             data.SaveCompletedLevelIds();
             data.SavePlayerData();
 
             if (data.CurrentLockedLevel == level) data.CurrentLockedLevel = PresistentData.NoLevel;
-            data.LevelCountToPickBossLevel = LevelData.GetLevelTypeById(level) == LevelType.BossLevel
-                ? ItemValue.LevelIntervalOfBossLevel
-                : data.LevelCountToPickBossLevel - 1;
+            data.LevelCountToPickBossLevel = RewardRules.BossCountdownAfterWin(LevelData.GetLevelTypeById(level), data.LevelCountToPickBossLevel);
             data.CurrentLevelId = PresistentData.NoLevel;
         });
         EventManager.TriggerOnGainStarEventHandler((LevelId)level);
@@ -116,7 +111,7 @@ public sealed class DataManager : Manager<DataManager>
         {
             data.DumpedFiles.Clear();
             data.SaveDumpedFiles();
-            data.PlayerData.AddMoney(ItemValue.MoneyGainedFromTrash * count);
+            data.PlayerData.AddMoney(RewardRules.MoneyOfClearedTrash(count));
         });
     }
 

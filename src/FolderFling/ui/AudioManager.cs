@@ -51,8 +51,8 @@ public sealed class AudioManager : Manager<AudioManager>
     /// <summary>The level whose level sound was started last; <see cref="LevelId.None"/> after a stop.</summary>
     public LevelId currentLevelIdForSource { get; private set; } = LevelId.None;
 
-    /// <summary>Picks cheers, trolls and the level sound's gaps; replace it with a seeded one for repeatable runs.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>Picks cheers, trolls and the level sound's gaps: the scene's <see cref="GameRandom.Audio"/> stream.</summary>
+    public Random Random => LoadedScene.Of(Scene).Random.Audio;
 
     private static bool SoundOn => DataManager.Instance.CurrentPresistentData.SettingData.SoundOn;
 

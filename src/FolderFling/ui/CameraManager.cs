@@ -90,9 +90,9 @@ public sealed class CameraManager : Manager<CameraManager>
     public Sequence ZoomTo(Vector3 position, float size, float duration, Ease ease = TweenEngine.DefaultEase)
     {
         Scene.Tweens.Kill(TweenIds.Zoom);
-        var zoom = Scene.Tweens.Sequence()
+        var zoom = Tweens.Sequence()
             .Append(Transform.MoveTo(position, duration).SetEase(ease))
-            .Join(Scene.Tweens.To(MainCamera, c => c.OrthographicSize, (c, v) => c.OrthographicSize = v, size, duration).SetEase(ease))
+            .Join(Tweens.To(MainCamera, c => c.OrthographicSize, (c, v) => c.OrthographicSize = v, size, duration).SetEase(ease))
             .SetId(TweenIds.Zoom);
         return zoom;
     }
@@ -103,7 +103,7 @@ public sealed class CameraManager : Manager<CameraManager>
         int tries = GameplayManager.Instance.TryCount;
         if (tries == 1) AudioManager.Instance.PlayAudioId(AudioId.random_cheer_0);
         else if (tries >= 15) AudioManager.Instance.PlayAudioId(AudioId.epic_victory);
-        var flash = Scene.Tweens.Sequence()
+        var flash = Tweens.Sequence()
             .AppendInterval(1f)
             .AppendCallback(() => AudioManager.Instance.PlayAudioId(AudioId.win_screen_capture));
         if (FlashImage is not null)
@@ -116,7 +116,7 @@ public sealed class CameraManager : Manager<CameraManager>
         {
             flash.AppendInterval(time);
         }
-        flash.SetUpdate(realTime: true).SetLink(GameObject).OnComplete(() => onFlashOn?.Invoke());
+        flash.SetUpdate(realTime: true).OnComplete(() => onFlashOn?.Invoke());
         InputManager.HoldLockDuring(flash);
     }
 
@@ -162,7 +162,7 @@ public sealed class CameraManager : Manager<CameraManager>
             MatrixEffect.Set("glyphSize", 1);
             SetEffect(MatrixEffect, true);
             if (BackgroundCamera is not null)
-                Scene.Tweens.To(BackgroundCamera, c => c.ClearColor, (c, v) => c.ClearColor = v, new Color(0.1f, 0.1f, 0.1f), 1f);
+                Tweens.To(BackgroundCamera, c => c.ClearColor, (c, v) => c.ClearColor = v, new Color(0.1f, 0.1f, 0.1f), 1f);
             TweenEffect(MatrixEffect, "fade", 1, 1f).SetId(TweenIds.Matrix);
             TweenEffect(MatrixEffect, "glyphSize", 0.5f, 1f).SetId(TweenIds.Matrix);
         }
@@ -204,15 +204,15 @@ public sealed class CameraManager : Manager<CameraManager>
         if (_viewMove.IsActive) _viewMove.Complete();
         if (_viewSize.IsActive) _viewSize.Complete();
         _viewMove = InputManager.HoldLockDuring(Transform.MoveTo(destination, ViewMoveSeconds).SetEase(Ease.InOutQuart).SetUpdate(realTime: true));
-        _viewSize = Scene.Tweens.To(MainCamera, c => c.OrthographicSize, (c, v) => c.OrthographicSize = v, orthoSize, ViewMoveSeconds)
+        _viewSize = Tweens.To(MainCamera, c => c.OrthographicSize, (c, v) => c.OrthographicSize = v, orthoSize, ViewMoveSeconds)
             .SetUpdate(realTime: true);
     }
 
     private Tween FadeFlash(float alpha, float time) =>
-        Scene.Tweens.To(FlashImage!, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, time);
+        Tweens.To(FlashImage!, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, time);
 
     private Tween TweenEffect(ScreenEffect effect, string parameter, float end, float duration) =>
-        Scene.Tweens.To(effect, e => e.Parameters[parameter], (e, v) => e.Set(parameter, v), end, duration).SetUpdate(realTime: true);
+        Tweens.To(effect, e => e.Parameters[parameter], (e, v) => e.Set(parameter, v), end, duration).SetUpdate(realTime: true);
 
     private void SetEffect(ScreenEffect effect, bool on)
     {

@@ -22,7 +22,7 @@ public sealed class ScreenShotManager : Manager<ScreenShotManager>
         camera.PlayFlashOn(() => camera.PlayFlashOff(() =>
         {
             completedAction?.Invoke();
-            Scene.Tweens.DelayedCall(EndWithoutWinScreenDelay, () => GameplayManager.Instance.OnEndGame(), realTime: true);
+            Tweens.DelayedCall(EndWithoutWinScreenDelay, () => GameplayManager.Instance.OnEndGame(), realTime: true);
         }, FlashSeconds), FlashSeconds);
     }
 }

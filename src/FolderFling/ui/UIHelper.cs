@@ -5,8 +5,8 @@ using FolderFling.Engine.UI;
 
 namespace FolderFling;
 
-/// <summary>The game's reusable animations: coins flying into the money counter and rubbish flying into the black hole.</summary>
-public static class UIHelper
+/// <summary>The game's reusable animations: coins flying into the money counter and rubbish flying into the black hole (popups and text lines beside this file).</summary>
+public static partial class UIHelper
 {
     /// <summary>Points of a rubbish flight.</summary>
     public const int TrashPathPoints = 10;
@@ -33,13 +33,11 @@ public static class UIHelper
     /// <summary>A rubbish file flies along the arch into <paramref name="to"/> while shrinking to nothing.</summary>
     public static Sequence ClearTrashTween(Transform trash, Vector2 to)
     {
-        var tweens = trash.Scene.Tweens;
         float wait = RandomRange(0f, 0.5f);
-        return tweens.Sequence()
+        return trash.Tweens.Sequence()
             .AppendInterval(wait)
             .Append(trash.PathTo(trashpath(trash.Position, to), 0.5f).SetEase(Ease.InCirc))
-            .Join(trash.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.InCirc))
-            .SetLink(trash.GameObject);
+            .Join(trash.ScaleTo(Vector3.Zero, 0.5f).SetEase(Ease.InCirc));
     }
 
     /// <summary>
@@ -48,7 +46,6 @@ public static class UIHelper
     /// </summary>
     public static Sequence ShootMoneyParticle(Vector3 from, Vector3 to, Image newparticle, Action? completeAction, float time)
     {
-        var scene = newparticle.Scene;
         var coin = newparticle.Transform;
         newparticle.GameObject.SetActive(true);
         coin.Position = from;
@@ -57,7 +54,7 @@ public static class UIHelper
         float radius = CoinBurstRadius / UIManager.Instance.CurrentCanvas.ReferencePixelsPerUnit;
         var burst = from + RandomInSphere(radius);
         float wait = RandomRange(MathF.Max(time - 0.5f, 0), time);
-        var shot = scene.Tweens.Sequence()
+        var shot = newparticle.Tweens.Sequence()
             .AppendInterval(wait)
             .Append(coin.MoveTo(burst, 0.25f).SetEase(Ease.OutCirc))
             .Join(Fade(newparticle, 1, 0.25f))
@@ -80,22 +77,20 @@ public static class UIHelper
     /// </summary>
     public static void JumpCoinFromFolder(GameObject coin, Vector3 from)
     {
-        var scene = coin.Scene;
         bool auto = DebugManager.Instance.AutoInToggle;
         if (!auto) UIManager.Instance.FadeMoneyCanvasGroup(+1);
         AudioManager.Instance.PlayAudioId(AudioId.win_level_coin_from_folder);
         coin.SetActive(true);
         coin.Transform.Position = from;
-        scene.Tweens.Sequence()
+        coin.Transform.Tweens.Sequence()
             .Append(coin.Transform.PunchPosition(new Vector3(0, 4, 0), 0.25f, vibrato: 0, elasticity: 1).SetEase(Ease.InOutQuart))
             .AppendInterval(0.5f)
             .AppendCallback(() => UIManager.Instance.SetMoneyText(ItemValueOfWin))
             .AppendInterval(0.5f)
-            .SetLink(coin)
             .OnComplete(() =>
             {
                 coin.SetActive(false);
-                if (!auto) scene.Tweens.DelayedCall(1f, () => UIManager.Instance.FadeMoneyCanvasGroup(-1), realTime: true);
+                if (!auto) UIManager.Instance.Tweens.DelayedCall(1f, () => UIManager.Instance.FadeMoneyCanvasGroup(-1), realTime: true);
             });
     }
 
@@ -103,7 +98,7 @@ public static class UIHelper
     public static bool HasNoAnimation(Engine.Scene.Scene scene) => scene.Tweens.PlayingCount == 0;
 
     private static Tween Fade(Image image, float alpha, float seconds) =>
-        image.Scene.Tweens.To(image, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, seconds);
+        image.Tweens.To(image, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, seconds);
 
     private static float RandomRange(float min, float max) => min + (float)UiRandom.Next.NextDouble() * (max - min);
 

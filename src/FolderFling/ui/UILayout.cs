@@ -23,207 +23,133 @@ public static class UILayout
         (AppRuntimeType.setting, "AppSetting"),
         (AppRuntimeType.vs_mode, "AppVsMode"),
         (AppRuntimeType.recycle_bin, "AppRecycleBin"),
+        (AppRuntimeType.blackHole, "AppBlackHole"),
     ];
 
     /// <summary>Builds the canvas and returns its UI manager (references set; not yet initialised).</summary>
     public static UIManager Build(Scene scene, FontAsset? font)
     {
-        var root = scene.CreateObject<RectTransform>("UICanvas");
-        root.AddComponent<Canvas>();
-        var ui = root.AddComponent<UIManager>();
+        var root = Ui.Object("UICanvas").In(scene).With<Canvas>().Rect;
+        var ui = root.GameObject.AddComponent<UIManager>();
 
-        var desktop = Layer(scene, "MainMenuUI", root.Transform);
-        ui.MainMenuUI = desktop;
-        BuildStatusBar(scene, ui, desktop.Transform, font);
-        ui.TitleText = Label(scene, "TitleText", desktop.Transform, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(1400, 130), font, 96, Ink, TextAlignment.MiddleCenter);
-        BuildMoneyCounter(scene, ui, desktop.Transform, font);
-        BuildApps(scene, desktop.Transform, font);
+        // The desktop waits below the screen until the player first comes back to it, so the opening's last fade shows
+        // the level (or the intro) coming in, not a desktop sliding away. It stays active so its icons are collected.
+        var desktop = Ui.Object("MainMenuUI").Under(root).Stretch().At(0, -UIManager.LayerParkDistance).Rect;
+        ui.MainMenuUI = desktop.GameObject;
+        BuildStatusBar(ui, desktop, font);
+        ui.TitleText = Label("TitleText", desktop, font, 96, Ink).Anchor(0.5f, 1).At(0, -150).Size(1400, 130);
+        BuildMoneyCounter(ui, desktop, font);
+        BuildApps(ui, desktop, font);
 
-        var level = Layer(scene, "GameplayUI", root.Transform);
-        ui.GameplayUI = level;
-        ((RectTransform)level.Transform).AnchoredPosition = new Vector2(0, UIManager.LayerParkDistance);
-        level.SetActive(false);
-        ui.BackToLevelSelectButton = GlyphButton(scene, "BackToLevelSelectButton", level.Transform, new Vector2(0, 1), new Vector2(110, -110), "BackButton");
-        var skip = GlyphButton(scene, "SkipLevelButton", level.Transform, new Vector2(1, 1), new Vector2(-110, -110), "SkipButton");
-        skip.GameObject.AddComponent<CanvasGroup>();
+        // The in-level layer waits above the screen until a level slides it in.
+        var level = Ui.Object("GameplayUI").Under(root).Stretch().At(0, UIManager.LayerParkDistance).Active(false).Rect;
+        ui.GameplayUI = level.GameObject;
+        ui.BackToLevelSelectButton = GlyphButton("BackToLevelSelectButton", level, "BackButton").Anchor(0, 1).At(110, -110);
+        Button skip = GlyphButton("SkipLevelButton", level, "SkipButton").Anchor(1, 1).At(-110, -110).With<CanvasGroup>();
         ui.SkipLevelButton = skip;
-        ui.SkipLevelText = Label(scene, "SkipLevelText", skip.Transform, new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(260, 60), font, 36, Color.White, TextAlignment.MiddleCenter);
-        ui.HoldText = Hint(scene, "HoldText", level.Transform, font);
-        ui.ReleaseText = Hint(scene, "ReleaseText", level.Transform, font);
+        ui.SkipLevelText = Label("SkipLevelText", skip.Transform, font, 36, Color.White).Anchor(0.5f, 0).At(0, -30).Size(260, 60);
+        ui.HoldText = Hint("HoldText", level, font);
+        ui.ReleaseText = Hint("ReleaseText", level, font);
 
-        scene.Prefabs.Register(UIManager.CoinParticlePath, BuildCoin);
-        var coin = BuildCoin(scene);
-        coin.Transform.SetParent(root.Transform, worldPositionStays: false);
-        coin.SetActive(false);
-        ui.CoinParticle = coin.GetComponent<Image>();
+        ui.CoinParticle = Coin(scene, root, UIManager.CoinParticlePath);
+        PopupLayer.Build(ui, root, font);
+        // Above the popups, so the win screen's coins fly over it.
+        ui.CoinParticleForShareScreen = Coin(scene, root, UIManager.CoinParticleForShareScreenPath);
         return ui;
     }
 
-    // A flying coin: the pool makes its copies from this template.
-    private static GameObject BuildCoin(Scene scene)
+    // A flying coin's template: the pool makes its copies from it, under the parent of the hidden one kept here.
+    private static Image Coin(Scene scene, Transform parent, string path)
     {
-        var coin = scene.CreateObject<RectTransform>("CoinParticle");
-        ((RectTransform)coin.Transform).SizeDelta = new Vector2(80, 80);
-        var image = coin.AddComponent<Image>();
-        image.Sprite = scene.Resources.LoadSprite("Sprites/UI/Coin");
-        image.RaycastTarget = false;
-        return coin;
+        scene.Prefabs.Register(path, BuildCoin);
+        var coin = BuildCoin(scene);
+        coin.Transform.SetParent(parent, worldPositionStays: false);
+        coin.SetActive(false);
+        return coin.GetComponent<Image>()!;
     }
 
-    /// <summary>
-    /// The opening screens: the studio's logo card (the game's name over the wallpaper, shown at launch) and the tip
-    /// that the game is best with sound. Both are full-screen canvas groups the application controller fades.
-    /// </summary>
-    public static (CanvasGroup Logo, CanvasGroup Tip, Text TipText) BuildOpening(Scene scene, Transform canvas, FontAsset? font)
-    {
-        var logo = FullScreen(scene, "CompanyLogo", canvas);
-        logo.AddComponent<Image>(); // the wallpaper, set by the wallpaper swap
-        var folder = UiElements.Create(scene, "LogoFolder", logo.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(300, 230));
-        var folderImage = folder.AddComponent<Image>();
-        folderImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/Folder_Back");
-        folderImage.PreserveAspect = true;
-        var name = Label(scene, "LogoName", logo.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(1200, 140), font, 110, Ink, TextAlignment.MiddleCenter);
-        name.Value = "FolderFling"; // the brand's own name, the same in every language
+    private static GameObject BuildCoin(Scene scene) =>
+        Ui.Image("CoinParticle").In(scene).Size(80, 80).Sprite("Sprites/UI/Coin").Raycast(false);
 
-        var tip = FullScreen(scene, "AudioTip", canvas);
-        tip.AddComponent<Image>().Color = Color.FromHex("#1E2A3E");
-        var tipText = Label(scene, "AudioTipText", tip.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1400, 120), font, 64, Color.White, TextAlignment.MiddleCenter);
-        var note = UiElements.Create(scene, "HeadPhone", tip.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(150, 150));
-        note.AddComponent<Image>().Sprite = scene.Resources.LoadSprite("Sprites/Files/Noise");
-        return (logo.AddComponent<CanvasGroup>(), tip.AddComponent<CanvasGroup>(), tipText);
+    /// <summary>
+    /// The opening screens: the studio's logo card (the game's name over the wallpaper, shown at launch) and, under it
+    /// on the same wallpaper, the tip that the game is best with sound, so the logo fading out reveals the tip. Both are
+    /// full-screen canvas groups the application controller fades; it also writes both texts in the player's language.
+    /// </summary>
+    public static (CanvasGroup Logo, Text LogoText, CanvasGroup Tip, Text TipText) BuildOpening(Scene scene, Transform canvas, FontAsset? font)
+    {
+        var tip = Ui.Image("AudioTip").Under(canvas).Stretch().Rect; // the wallpaper, set by the wallpaper swap
+        Text tipText = Label("AudioTipText", tip, font, 64, Ink).At(0, -60).Size(1400, 120);
+        Ui.Image("HeadPhone").Under(tip).At(0, 110).Size(170, 170).Sprite("Sprites/Files/Noise");
+
+        var logo = Ui.Image("CompanyLogo").Under(canvas).Stretch().Rect; // the wallpaper too
+        Ui.Image("LogoFolder").Under(logo).At(0, 90).Size(300, 230).Sprite("Sprites/UI/Folder_Back").PreserveAspect();
+        Text name = Label("LogoName", logo, font, 110, Ink).At(0, -110).Size(1200, 140);
+        return (logo.GameObject.AddComponent<CanvasGroup>(), name, tip.GameObject.AddComponent<CanvasGroup>(), tipText);
     }
 
     /// <summary>A full-screen white image for the capture flash, drawn over everything (hidden at rest).</summary>
-    public static Image BuildFlash(Scene scene, Transform canvas)
-    {
-        var flash = UiElements.Create(scene, "FlashImage", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        ((RectTransform)flash.Transform).StretchToParent();
-        var image = flash.AddComponent<Image>();
-        image.RaycastTarget = false;
-        image.Color = Color.White.WithAlpha(0);
-        return image;
-    }
+    public static Image BuildFlash(Scene scene, Transform canvas) =>
+        Ui.Image("FlashImage").Under(canvas).Stretch().Raycast(false).Color(Color.White.WithAlpha(0));
 
-    private static GameObject FullScreen(Scene scene, string name, Transform parent)
+    private static void BuildStatusBar(UIManager ui, Transform parent, FontAsset? font)
     {
-        var obj = scene.CreateObject<RectTransform>(name, parent);
-        ((RectTransform)obj.Transform).StretchToParent();
-        return obj;
-    }
-
-    private static GameObject Layer(Scene scene, string name, Transform parent)
-    {
-        var layer = scene.CreateObject<RectTransform>(name, parent);
-        ((RectTransform)layer.Transform).StretchToParent();
-        return layer;
-    }
-
-    private static void BuildStatusBar(Scene scene, UIManager ui, Transform parent, FontAsset? font)
-    {
-        var bar = UiElements.Create(scene, "StatusBar", parent, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(1920, 60));
-        var rect = (RectTransform)bar.Transform;
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.SizeDelta = new Vector2(0, 60);
-        bar.AddComponent<Image>().Color = new Color(0.08f, 0.12f, 0.2f, 0.35f);
-        ui.TimeText = Label(scene, "TimeText", bar.Transform, new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(200, 56), font, 36, Color.White, TextAlignment.MiddleLeft);
-        var wifi = UiElements.Create(scene, "WifiImage", bar.Transform, new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(44, 34));
-        ui.WifiImage = wifi.AddComponent<Image>();
-        ui.WifiImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/Wifi");
-        var frame = UiElements.Create(scene, "Battery", bar.Transform, new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(52, 26));
-        frame.AddComponent<Image>().Sprite = scene.Resources.LoadSprite("Sprites/UI/BatteryFrame");
+        var bar = Ui.Image("StatusBar").Under(parent).Anchor(new Vector2(0, 1), new Vector2(1, 1)).At(0, -30).Size(0, 60)
+            .Color(new Color(0.08f, 0.12f, 0.2f, 0.35f)).Rect;
+        ui.TimeText = Label("TimeText", bar, font, 36, Color.White).Anchor(0, 0.5f).At(120, 0).Size(200, 56).Align(TextAlignment.MiddleLeft);
+        ui.WifiImage = Ui.Image("WifiImage").Under(bar).Anchor(1, 0.5f).At(-170, 0).Size(44, 34).Sprite("Sprites/UI/Wifi");
+        var frame = Ui.Image("Battery").Under(bar).Anchor(1, 0.5f).At(-90, 0).Size(52, 26).Sprite("Sprites/UI/BatteryFrame").Rect;
         var bars = new Image[3];
         for (int i = 0; i < 3; i++)
-        {
-            var b = UiElements.Create(scene, "BatteryBar" + i, frame.Transform, new Vector2(0, 0.5f), new Vector2(10 + i * 14, 0), new Vector2(12, 16));
-            bars[i] = b.AddComponent<Image>();
-            bars[i].Sprite = scene.Resources.LoadSprite("Sprites/UI/BatteryBar");
-        }
+            bars[i] = Ui.Image("BatteryBar" + i).Under(frame).Anchor(0, 0.5f).At(10 + i * 14, 0).Size(12, 16).Sprite("Sprites/UI/BatteryBar");
         ui.BatteryImages = bars;
     }
 
-    private static void BuildMoneyCounter(Scene scene, UIManager ui, Transform parent, FontAsset? font)
+    private static void BuildMoneyCounter(UIManager ui, Transform parent, FontAsset? font)
     {
-        var counter = UiElements.Create(scene, "MoneyCount", parent, new Vector2(1, 1), new Vector2(-220, -130), new Vector2(330, 96));
-        ui.MoneyCountCanvasGroup = counter.AddComponent<CanvasGroup>();
-        ui.MoneyCountCanvasGroup.BlocksRaycasts = false;
-        var pill = counter.AddComponent<Image>();
-        pill.Sprite = scene.Resources.LoadSprite("Sprites/UI/Button");
-        pill.Type = ImageType.Sliced;
-        pill.SliceBorder = new Padding(32, 32, 32, 32);
-        pill.Color = new Color(1, 1, 1, 0.9f);
-        var icon = UiElements.Create(scene, "MoneyIcon", counter.Transform, new Vector2(0, 0.5f), new Vector2(56, 4), new Vector2(72, 72));
-        ui.MoneyIconImage = icon.AddComponent<Image>();
-        ui.MoneyIconImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/Coin");
-        ui.MoneyCountText = Label(scene, "MoneyCountText", counter.Transform, new Vector2(0, 0.5f), new Vector2(205, 4), new Vector2(210, 80), font, 52, Ink, TextAlignment.MiddleLeft);
+        var counter = Ui.Group("MoneyCount").Under(parent).Anchor(1, 1).At(-220, -130).Size(330, 96).BlocksRaycasts(false)
+            .Sprite("Sprites/UI/Button").Sliced(32).Color(new Color(1, 1, 1, 0.9f));
+        ui.MoneyCountCanvasGroup = counter;
+        ui.MoneyIconImage = Ui.Image("MoneyIcon").Under(counter.Rect).Anchor(0, 0.5f).At(56, 4).Size(72, 72).Sprite("Sprites/UI/Coin");
+        ui.MoneyCountText = Label("MoneyCountText", counter.Rect, font, 52, Ink).Anchor(0, 0.5f).At(205, 4).Size(210, 80).Align(TextAlignment.MiddleLeft);
     }
 
-    private static void BuildApps(Scene scene, Transform parent, FontAsset? font)
+    // One row of icons; the recycle bin is hidden at start-up and the row closes up, so the black hole ends it, the
+    // icon nearest the rubbish lying at the bottom of the desktop.
+    private static void BuildApps(UIManager ui, Transform parent, FontAsset? font)
     {
-        var grid = UiElements.Create(scene, "Apps", parent, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1500, 300));
-        var layout = grid.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(230, 290);
-        layout.Spacing = new Vector2(30, 0);
-        layout.ChildAlignment = TextAlignment.MiddleCenter;
-        foreach (var (type, picture) in DesktopApps) App(scene, grid.Transform, type, picture, font);
-        // The black hole sits by itself at the bottom right, above the rubbish it swallows.
-        var hole = App(scene, parent, AppRuntimeType.blackHole, "AppBlackHole", font);
-        var rect = (RectTransform)hole.Transform;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(1, 0);
-        rect.AnchoredPosition = new Vector2(-200, 420);
-        rect.SizeDelta = new Vector2(230, 290);
+        // Kept at the recycle bin's place for the debug tools; hidden like the bin.
+        ui.RecycleBinBack = Ui.Image("RecycleBinBack").Under(parent).Size(200, 200).Sprite("Sprites/UI/Button").Sliced(32).Color(new Color(1, 1, 1, 0.4f)).Raycast(false);
+        var grid = Ui.Object("Apps").Under(parent).At(0, 80).Size(1700, 300).With<GridLayoutGroup>(layout =>
+        {
+            layout.CellSize = new Vector2(230, 290);
+            layout.Spacing = new Vector2(30, 0);
+            layout.ChildAlignment = TextAlignment.MiddleCenter;
+        }).Rect;
+        foreach (var (type, picture) in DesktopApps) App(grid, type, picture, font);
     }
 
-    private static GameObject App(Scene scene, Transform parent, AppRuntimeType type, string picture, FontAsset? font)
+    // An icon with its label under it; the whole cell takes the tap, the icon shows the press.
+    private static void App(Transform parent, AppRuntimeType type, string picture, FontAsset? font)
     {
-        var app = UiElements.Create(scene, type.ToString(), parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 290));
-        var hit = app.AddComponent<Image>();
-        hit.Color = Color.Clear;
-        var button = app.AddComponent<Button>();
-        var icon = UiElements.Create(scene, "Icon", app.Transform, new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(192, 192));
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/" + picture);
-        iconImage.RaycastTarget = false;
-        button.TargetGraphic = iconImage;
-        Label(scene, "Name", app.Transform, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(260, 70), font, 34, Ink, TextAlignment.MiddleCenter);
-        app.AddComponent<AppRuntime>().AppRuntimeType = type;
-        return app;
+        var app = Ui.Button(type.ToString()).Under(parent).Size(230, 290).Color(Color.Clear);
+        app.Component.TargetGraphic = Ui.Image("Icon").Under(app.Rect).Anchor(0.5f, 1).At(0, -96).Size(192, 192)
+            .Sprite("Sprites/UI/" + picture).Raycast(false);
+        Label("Name", app.Rect, font, 34, Ink).Anchor(0.5f, 0).At(0, 40).Size(260, 70);
+        app.GameObject.AddComponent<AppRuntime>().AppRuntimeType = type;
     }
 
-    private static Button GlyphButton(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, string glyph)
+    private static UiBuilder<Button> GlyphButton(string name, Transform parent, string glyph)
     {
-        var obj = UiElements.Create(scene, name, parent, anchor, position, new Vector2(140, 140));
-        var back = obj.AddComponent<Image>();
-        back.Sprite = scene.Resources.LoadSprite("Sprites/UI/Button");
-        back.Type = ImageType.Sliced;
-        back.SliceBorder = new Padding(32, 32, 32, 32);
-        back.Color = new Color(0.13f, 0.2f, 0.33f, 0.85f);
-        var icon = UiElements.Create(scene, "Glyph", obj.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(96, 96));
-        var glyphImage = icon.AddComponent<Image>();
-        glyphImage.Sprite = scene.Resources.LoadSprite("Sprites/UI/" + glyph);
-        glyphImage.RaycastTarget = false;
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = back;
+        var button = Ui.Button(name).Under(parent).Size(140, 140).Sprite("Sprites/UI/Button").Sliced(32).Color(new Color(0.13f, 0.2f, 0.33f, 0.85f));
+        Ui.Image("Glyph").Under(button.Rect).At(0, 4).Size(96, 96).Sprite("Sprites/UI/" + glyph).Raycast(false);
         return button;
     }
 
-    private static Text Hint(Scene scene, string name, Transform parent, FontAsset? font)
-    {
-        var text = Label(scene, name, parent, new Vector2(0.5f, 0.5f), new Vector2(-300, 250), new Vector2(900, 90), font, 56, Color.White, TextAlignment.MiddleCenter);
-        text.GameObject.SetActive(false);
-        return text;
-    }
+    private static Text Hint(string name, Transform parent, FontAsset? font) =>
+        Label(name, parent, font, 56, Color.White).At(-300, 250).Size(900, 90).Active(false);
 
-    private static Text Label(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, FontAsset? font, float fontSize, Color color, TextAlignment alignment)
-    {
-        var text = UiElements.Create(scene, name, parent, anchor, position, size).AddComponent<Text>();
-        text.Font = font;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.BestFit = true;
-        text.MaxSize = fontSize;
-        text.MinSize = fontSize * 0.5f;
-        return text;
-    }
+    // The desktop's texts: centred, shrinking to fit rather than overflow; UIManager and the icons set their words.
+    private static UiBuilder<Text> Label(string name, Transform parent, FontAsset? font, float fontSize, Color color) =>
+        Ui.Text(name).Under(parent).Font(font).FitFontSize(fontSize).Color(color).Align(TextAlignment.MiddleCenter);
 }

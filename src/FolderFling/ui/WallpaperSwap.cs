@@ -6,7 +6,7 @@ namespace FolderFling;
 
 /// <summary>
 /// The full-size wallpaper is the largest picture of the game and the first frame does not need its detail: the desktop
-/// and the logo card show the small preview until a background thread has read the full one, then switch to it.
+/// and the opening screens show the small preview until a background thread has read the full one, then switch to it.
 /// </summary>
 public sealed class WallpaperSwap : Component
 {
@@ -21,8 +21,8 @@ public sealed class WallpaperSwap : Component
     /// <summary>The desktop's world picture.</summary>
     public SpriteRenderer? Desktop { get; set; }
 
-    /// <summary>The logo card's full-screen image.</summary>
-    public Image? LogoBack { get; set; }
+    /// <summary>The opening's full-screen images: the logo card and the sound tip under it.</summary>
+    public Image[] Screens { get; set; } = [];
 
     /// <summary>Shows the preview and starts reading the full picture.</summary>
     public void Begin()
@@ -55,6 +55,6 @@ public sealed class WallpaperSwap : Component
     {
         if (sprite is null) return;
         if (Desktop is not null) Desktop.Sprite = sprite;
-        if (LogoBack is not null) LogoBack.Sprite = sprite;
+        foreach (var screen in Screens) screen.Sprite = sprite;
     }
 }

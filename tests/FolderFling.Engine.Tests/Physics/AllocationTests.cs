@@ -56,15 +56,14 @@ public sealed class AllocationTests(ITestOutputHelper output)
         }
         Run(240);
 
-        long withContinuous = Measure(() => Run(240));
+        long withContinuous = SteadyAllocation.Measure(() => Run(240));
         // The library's continuous-collision pass allocates small arrays of its own for each swept pair; without it
         // whatever is left would be the adapter's.
         long adapterOnly;
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         try
         {
-            Run(60);
-            adapterOnly = Measure(() => Run(240));
+            adapterOnly = SteadyAllocation.Measure(() => Run(240));
         }
         finally
         {
@@ -75,12 +74,5 @@ public sealed class AllocationTests(ITestOutputHelper output)
             $"continuous collision (the library's), {adapterOnly / 240} B per step without");
         Assert.True(counters.Sum(c => c.Enters) >= 50, "the bodies should be resting on each other");
         Assert.Equal(0, adapterOnly);
-    }
-
-    private static long Measure(Action run)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -182,10 +182,10 @@ public class SceneRendererTests
         label.Text = "Score\n12";
         t.Scene.Renderer.AddEffect(new ScreenEffect("Noise"));
 
-        for (int frame = 0; frame < 120; frame++) RenderFrame(frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 120; frame++) RenderFrame(frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Measure(() =>
+        {
+            for (int frame = 0; frame < 120; frame++) RenderFrame(frame);
+        });
 
         void RenderFrame(int frame)
         {

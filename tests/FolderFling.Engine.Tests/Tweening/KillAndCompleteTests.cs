@@ -69,15 +69,15 @@ public class KillAndCompleteTests
         var text = t.Create().Transform;
         var tweens = t.Scene.Tweens;
         var log = new List<string>();
-        tweens.Sequence()
+        tweens.UnownedSequence()
             .Append(text.MoveYTo(1, 1))
             .AppendCallback(() => log.Add("entry step"))
             .OnComplete(() =>
             {
                 log.Add("entry done");
-                tweens.Sequence().Append(text.MoveYTo(2, 1)).OnComplete(() => log.Add("exit done"));
+                tweens.UnownedSequence().Append(text.MoveYTo(2, 1)).OnComplete(() => log.Add("exit done"));
             });
-        tweens.DelayedCall(5, () => log.Add("call"));
+        tweens.UnownedDelayedCall(5, () => log.Add("call"));
         t.Step(10);
 
         Assert.Equal(2, tweens.CompleteAll());
@@ -98,17 +98,17 @@ public class KillAndCompleteTests
         float a = 0, b = 0, c = 0;
         var log = new List<string>();
         Tween tb = default;
-        var ta = tweens.To(() => a, x => a = x, 1, 1).OnUpdate(() =>
+        var ta = tweens.UnownedTo(() => a, x => a = x, 1, 1).OnUpdate(() =>
         {
             tb.Kill();
             tweens.KillAll(); // kills itself and c from inside its own update
         }).OnKill(() => log.Add("a killed"));
-        tb = tweens.To(() => b, x => b = x, 1, 1).OnKill(() =>
+        tb = tweens.UnownedTo(() => b, x => b = x, 1, 1).OnKill(() =>
         {
             log.Add("b killed");
             tweens.Kill("c"); // a kill inside a kill callback
         });
-        tweens.To(() => c, x => c = x, 1, 1).SetId("c").OnKill(() => log.Add("c killed"));
+        tweens.UnownedTo(() => c, x => c = x, 1, 1).SetId("c").OnKill(() => log.Add("c killed"));
 
         t.Step();
 
@@ -129,12 +129,12 @@ public class KillAndCompleteTests
         var tweens = t.Scene.Tweens;
         float a = 0, b = 0;
         int completions = 0;
-        tweens.To(() => a, x => a = x, 1, 0).OnComplete(() =>
+        tweens.UnownedTo(() => a, x => a = x, 1, 0).OnComplete(() =>
         {
             completions++;
             throw new InvalidDataException("boom");
         });
-        var other = tweens.To(() => b, x => b = x, 1, 0.5f).SetEase(Ease.Linear);
+        var other = tweens.UnownedTo(() => b, x => b = x, 1, 0.5f).SetEase(Ease.Linear);
 
         Assert.Equal("boom", Assert.Throws<InvalidDataException>(() => t.Step()).Message);
 
@@ -152,8 +152,8 @@ public class KillAndCompleteTests
         var tweens = t.Scene.Tweens;
         var obj = t.Create().Transform;
         obj.MoveTo(Vector3.One, 1).SetDelay(2);
-        tweens.Sequence().Append(obj.ScaleTo(2, 1)).Join(obj.RotateTo(90, 1));
-        tweens.DelayedCall(1, () => { }, realTime: true);
+        tweens.UnownedSequence().Append(obj.ScaleTo(2, 1)).Join(obj.RotateTo(90, 1));
+        tweens.UnownedDelayedCall(1, () => { }, realTime: true);
         Assert.Equal(3, tweens.PlayingCount);
         t.Step(61);
         Assert.Equal(1, tweens.PlayingCount);

@@ -16,7 +16,7 @@ public class LoopTests
     {
         using var t = new TestScene();
         float v = 0;
-        t.Scene.Tweens.To(() => v, x => v = x, 1, 1).SetEase(Ease.Linear).SetLoops(type == LoopType.Incremental ? 3 : 2, type);
+        t.Scene.Tweens.UnownedTo(() => v, x => v = x, 1, 1).SetEase(Ease.Linear).SetLoops(type == LoopType.Incremental ? 3 : 2, type);
         t.Step(frames);
         Assert.Equal(expected, v, 3);
     }
@@ -26,7 +26,7 @@ public class LoopTests
     {
         using var t = new TestScene();
         var obj = t.Create().Transform;
-        t.Scene.Tweens.Sequence()
+        t.Scene.Tweens.UnownedSequence()
             .AppendInterval(0.5f)
             .Append(obj.MoveXTo(1, 0.5f))
             .Append(obj.MoveXTo(2, 0.5f))
@@ -45,7 +45,7 @@ public class LoopTests
         using var t = new TestScene();
         float v = 0;
         int completions = 0;
-        var spin = t.Scene.Tweens.To(() => v, x => v = x, 360, 3).SetEase(Ease.Linear).SetLoops(-1).SetId("goldenAxe")
+        var spin = t.Scene.Tweens.UnownedTo(() => v, x => v = x, 360, 3).SetEase(Ease.Linear).SetLoops(-1).SetId("goldenAxe")
             .OnComplete(() => completions++);
         t.Step(60 * 30 + 90);
         Assert.Equal(180, v, 2);

@@ -94,7 +94,7 @@ public class PunchAndPathTests
         trash.Position = from;
         var path = new Vector3[10];
         for (int i = 1; i <= 10; i++) path[i - 1] = from + (to - from) * i / 10f + new Vector3(0, 6 * MathF.Sin(i * MathF.PI / 10), 0);
-        t.Scene.Tweens.Sequence()
+        t.Scene.Tweens.UnownedSequence()
             .Append(trash.PathTo(path, 0.5f).SetEase(Ease.InCirc))
             .Join(trash.ScaleTo(0, 0.5f).SetEase(Ease.InCirc));
         float highest = float.MinValue;

@@ -34,7 +34,7 @@ public class SequenceTests
     {
         using var t = new TestScene();
         var tweens = t.Scene.Tweens;
-        var seq = tweens.Sequence();
+        var seq = tweens.UnownedSequence();
         var started = new Dictionary<int, float>();
         float sink = 0;
         int items = 0;
@@ -47,7 +47,7 @@ public class SequenceTests
                 {
                     items++;
                     var parts = duration.Split('d');
-                    var tween = tweens.To(() => sink, v => sink = v, 1f, Num(parts[0])).OnStart(() => started[index] = seq.Elapsed);
+                    var tween = tweens.UnownedTo(() => sink, v => sink = v, 1f, Num(parts[0])).OnStart(() => started[index] = seq.Elapsed);
                     return parts.Length > 1 ? tween.SetDelay(Num(parts[1])) : tween;
                 }
                 void Callback() => started[index] = seq.Elapsed;
@@ -92,7 +92,7 @@ public class SequenceTests
         using var t = new TestScene();
         var obj = t.Create();
         var log = new List<string>();
-        var seq = t.Scene.Tweens.Sequence()
+        var seq = t.Scene.Tweens.UnownedSequence()
             .AppendCallback(() => log.Add("a"))
             .Append(obj.Transform.MoveXTo(4, 1).OnComplete(() => log.Add("move done")))
             .AppendCallback(() => log.Add("b"))
@@ -118,7 +118,7 @@ public class SequenceTests
         using var t = new TestScene();
         var obj = t.Create();
         var log = new List<string>();
-        var seq = t.Scene.Tweens.Sequence()
+        var seq = t.Scene.Tweens.UnownedSequence()
             .Append(obj.Transform.MoveXTo(4, 1).OnComplete(() => log.Add("move done")))
             .AppendCallback(() => log.Add("b"))
             .OnComplete(() => log.Add("complete"));
@@ -136,7 +136,7 @@ public class SequenceTests
         using var t = new TestScene();
         var a = t.Create("a").Transform;
         var b = t.Create("b").Transform;
-        t.Scene.Tweens.Sequence()
+        t.Scene.Tweens.UnownedSequence()
             .Append(a.MoveXTo(1, 1).SetEase(Ease.Linear))
             .Join(b.MoveXTo(1, 1));
         t.Step(30);
@@ -149,7 +149,7 @@ public class SequenceTests
     {
         using var t = new TestScene();
         var obj = t.Create().Transform;
-        t.Scene.Tweens.Sequence()
+        t.Scene.Tweens.UnownedSequence()
             .Append(obj.MoveXTo(1, 0.5f).SetEase(Ease.Linear))
             .Append(obj.MoveXTo(3, 1).SetEase(Ease.Linear));
         t.Step(60);
@@ -163,7 +163,7 @@ public class SequenceTests
         using var t = new TestScene();
         var file = t.Create().Transform;
         file.Position = new Vector3(1, 2, 0);
-        var sway = t.Scene.Tweens.Sequence()
+        var sway = t.Scene.Tweens.UnownedSequence()
             .Append(file.MoveXTo(3.25f, 0.75f).SetEase(Ease.OutSine))
             .Append(file.MoveXTo(-1.25f, 1.5f).SetEase(Ease.InOutSine))
             .Append(file.MoveXTo(1, 0.75f).SetEase(Ease.InSine))
@@ -191,7 +191,7 @@ public class SequenceTests
         using var t = new TestScene();
         var obj = t.Create().Transform;
         var hits = new List<float>();
-        t.Scene.Tweens.Sequence()
+        t.Scene.Tweens.UnownedSequence()
             .Append(obj.MoveXTo(1, 1).SetEase(Ease.Linear))
             .InsertCallback(0.5f, () => hits.Add(obj.Position.X))
             .SetLoops(2, LoopType.Yoyo);
@@ -209,10 +209,10 @@ public class SequenceTests
         var obj = t.Create().Transform;
         var tweens = t.Scene.Tweens;
         var log = new List<string>();
-        var inner = tweens.Sequence()
+        var inner = tweens.UnownedSequence()
             .Append(obj.MoveXTo(1, 1).SetEase(Ease.Linear))
             .AppendCallback(() => log.Add("inner"));
-        tweens.Sequence().AppendInterval(1).Append(inner).AppendCallback(() => log.Add("outer"));
+        tweens.UnownedSequence().AppendInterval(1).Append(inner).AppendCallback(() => log.Add("outer"));
         t.Step(90);
         Assert.Equal(0.5f, obj.Position.X, 3);
         t.Step(31);
@@ -225,20 +225,20 @@ public class SequenceTests
         using var t = new TestScene();
         var tweens = t.Scene.Tweens;
         float v = 0;
-        var seq = tweens.Sequence();
-        var nested = tweens.To(() => v, x => v = x, 1, 1);
+        var seq = tweens.UnownedSequence();
+        var nested = tweens.UnownedTo(() => v, x => v = x, 1, 1);
         seq.Append(nested);
 
-        Assert.Contains("already inside", Assert.Throws<InvalidOperationException>(() => tweens.Sequence().Append(nested)).Message);
+        Assert.Contains("already inside", Assert.Throws<InvalidOperationException>(() => tweens.UnownedSequence().Append(nested)).Message);
         Assert.Contains("itself", Assert.Throws<InvalidOperationException>(() => seq.Append(seq)).Message);
-        Assert.Contains("endless", Assert.Throws<InvalidOperationException>(() => seq.Append(tweens.To(() => v, x => v = x, 1, 1).SetLoops(-1))).Message);
-        Assert.Contains("real time", Assert.Throws<InvalidOperationException>(() => seq.Append(tweens.To(() => v, x => v = x, 1, 1).SetUpdate(true))).Message);
+        Assert.Contains("endless", Assert.Throws<InvalidOperationException>(() => seq.Append(tweens.UnownedTo(() => v, x => v = x, 1, 1).SetLoops(-1))).Message);
+        Assert.Contains("real time", Assert.Throws<InvalidOperationException>(() => seq.Append(tweens.UnownedTo(() => v, x => v = x, 1, 1).SetUpdate(true))).Message);
         Assert.Contains("controlled by its sequence", Assert.Throws<InvalidOperationException>(() => nested.Kill()).Message);
         Assert.Throws<InvalidOperationException>(() => ((Tween)seq).SetEase(Ease.InQuad));
 
-        var played = tweens.To(() => v, x => v = x, 1, 1);
+        var played = tweens.UnownedTo(() => v, x => v = x, 1, 1);
         t.Step(2);
-        Assert.Contains("already started", Assert.Throws<InvalidOperationException>(() => tweens.Sequence().Append(played)).Message);
+        Assert.Contains("already started", Assert.Throws<InvalidOperationException>(() => tweens.UnownedSequence().Append(played)).Message);
     }
 
     private static float Num(string s) => float.Parse(s, CultureInfo.InvariantCulture);

@@ -28,21 +28,23 @@ public class TweenPoolTests
             var o = objects[i];
             o.MoveTo(new Vector3(i, 1, 0), 1 + i * 0.1f).SetLoops(-1, LoopType.Yoyo).OnUpdate(tick);
             o.PunchRotation(5, 0.7f).SetLoops(-1);
-            tweens.Sequence()
+            tweens.UnownedSequence()
                 .Append(o.ScaleTo(2, 0.3f))
                 .AppendCallback(tick)
                 .Append(o.LocalRotateTo(90, 0.4f).SetEase(Ease.OutBounce))
                 .SetLoops(-1)
                 .SetUpdate(realTime: true);
             if (i % 2 == 0) o.PathTo(path, 0.9f, PathType.CatmullRom).SetLoops(-1, LoopType.Incremental);
-            else tweens.To(tinted, static c => c.Color, static (c, v) => c.Color = v, Color.Red, 0.8f).SetLoops(-1, LoopType.Yoyo);
+            else tinted.Tweens.To(tinted, static c => c.Color, static (c, v) => c.Color = v, Color.Red, 0.8f).SetLoops(-1, LoopType.Yoyo);
         }
         Assert.Equal(100, tweens.PlayingCount);
-        t.Step(120); // warm up
+        t.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 600; frame++) tweens.Update();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each run of 10 s outlasts two cycles of the slowest yoyo (3.4 s a way), so the warm-up turns every tween.
+        long allocated = SteadyAllocation.Measure(() =>
+        {
+            for (int frame = 0; frame < 600; frame++) tweens.Update();
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(tinted.Ticks > 600);
@@ -61,8 +63,8 @@ public class TweenPoolTests
             for (int i = 0; i < 20; i++)
             {
                 o.MoveTo(Vector3.One, 1).SetEase(Ease.InBack).OnComplete(noop);
-                tweens.Sequence().Append(o.ScaleTo(1, 0.5f)).Join(o.PunchPosition(Vector3.UnitY, 0.25f)).AppendInterval(1).AppendCallback(noop);
-                tweens.DelayedCall(1, noop, realTime: true);
+                tweens.UnownedSequence().Append(o.ScaleTo(1, 0.5f)).Join(o.PunchPosition(Vector3.UnitY, 0.25f)).AppendInterval(1).AppendCallback(noop);
+                tweens.UnownedDelayedCall(1, noop, realTime: true);
             }
             tweens.CompleteAll();
             tweens.Update(); // returns the finished records to the pool
@@ -70,9 +72,10 @@ public class TweenPoolTests
         for (int i = 0; i < 3; i++) Round();
         int pooled = tweens.PooledCount;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) Round();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Measure(() =>
+        {
+            for (int i = 0; i < 10; i++) Round();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(pooled, tweens.PooledCount);
@@ -84,10 +87,10 @@ public class TweenPoolTests
         using var t = new TestScene();
         var tweens = t.Scene.Tweens;
         float a = 0, b = 0;
-        var old = tweens.To(() => a, x => a = x, 1, 1);
+        var old = tweens.UnownedTo(() => a, x => a = x, 1, 1);
         old.Kill();
         t.Step();
-        var fresh = tweens.To(() => b, x => b = x, 1, 1).SetEase(Ease.Linear);
+        var fresh = tweens.UnownedTo(() => b, x => b = x, 1, 1).SetEase(Ease.Linear);
         Assert.Equal(0, tweens.PooledCount); // the fresh tween took the old record
 
         old.Kill();

@@ -12,7 +12,7 @@ public class TweenTimingTests
     {
         using var t = new TestScene();
         float v = 0;
-        var tween = t.Scene.Tweens.To(() => v, x => v = x, 10, 1);
+        var tween = t.Scene.Tweens.UnownedTo(() => v, x => v = x, 10, 1);
         Assert.Equal(0, v);
         t.Step(30);
         Assert.Equal(7.5f, v, 3); // out-quad at half time
@@ -30,7 +30,7 @@ public class TweenTimingTests
         using var t = new TestScene();
         var log = new List<string>();
         float v = 0;
-        t.Scene.Tweens.To(() => v, x => v = x, 1, 0.05f)
+        t.Scene.Tweens.UnownedTo(() => v, x => v = x, 1, 0.05f)
             .SetDelay(0.5f)
             .OnStart(() => log.Add($"start {t.Scene.Clock.FrameCount}"))
             .OnUpdate(() => log.Add("update"))
@@ -48,8 +48,8 @@ public class TweenTimingTests
     {
         using var t = new TestScene();
         float game = 0, real = 0;
-        t.Scene.Tweens.To(() => game, x => game = x, 1, 1).SetEase(Ease.Linear);
-        t.Scene.Tweens.To(() => real, x => real = x, 1, 1).SetEase(Ease.Linear).SetUpdate(realTime: true);
+        t.Scene.Tweens.UnownedTo(() => game, x => game = x, 1, 1).SetEase(Ease.Linear);
+        t.Scene.Tweens.UnownedTo(() => real, x => real = x, 1, 1).SetEase(Ease.Linear).SetUpdate(realTime: true);
         t.Scene.Clock.TimeScale = 0;
         t.Step(30);
         Assert.Equal(0, game);
@@ -106,8 +106,8 @@ public class TweenTimingTests
         float a = 0, b = 0;
         int bStartFrame = 0;
         var tweens = t.Scene.Tweens;
-        tweens.To(() => a, x => a = x, 1, 0).OnComplete(() =>
-            tweens.To(() => b, x => b = x, 1, 1).OnStart(() => bStartFrame = t.Scene.Clock.FrameCount));
+        tweens.UnownedTo(() => a, x => a = x, 1, 0).OnComplete(() =>
+            tweens.UnownedTo(() => b, x => b = x, 1, 1).OnStart(() => bStartFrame = t.Scene.Clock.FrameCount));
         t.Step();
         Assert.Equal(1, a);
         Assert.Equal(0, bStartFrame);
@@ -152,7 +152,7 @@ public class TweenTimingTests
     {
         using var t = new TestScene();
         var colour = new Color(0, 0, 0, 0);
-        t.Scene.Tweens.To(() => colour, c => colour = c, new Color(1, 0.5f, 0.25f, 1), 1).SetEase(Ease.Linear);
+        t.Scene.Tweens.UnownedTo(() => colour, c => colour = c, new Color(1, 0.5f, 0.25f, 1), 1).SetEase(Ease.Linear);
         t.Step(30);
         Assert.Equal(0.5f, colour.R, 3);
         Assert.Equal(0.25f, colour.G, 3);
@@ -185,7 +185,7 @@ public class TweenTimingTests
     {
         using var t = new TestScene();
         float v = 0;
-        var tween = t.Scene.Tweens.To(() => v, x => v = x, 1, 1).SetEase(Ease.Linear);
+        var tween = t.Scene.Tweens.UnownedTo(() => v, x => v = x, 1, 1).SetEase(Ease.Linear);
         t.Step(30);
         tween.Pause();
         Assert.Equal(0, t.Scene.Tweens.PlayingCount);
@@ -209,7 +209,7 @@ public class TweenTimingTests
         using var t = new TestScene();
         float v = 0;
         int doneFrame = 0;
-        var tween = t.Scene.Tweens.To(() => v, x => v = x, 1, 0.5f);
+        var tween = t.Scene.Tweens.UnownedTo(() => v, x => v = x, 1, 0.5f);
         IEnumerator Body()
         {
             yield return tween.WaitForCompletion();
@@ -226,12 +226,12 @@ public class TweenTimingTests
         using var t = new TestScene();
         var tweens = t.Scene.Tweens;
         float v = 0;
-        Assert.Throws<ArgumentOutOfRangeException>(() => tweens.To(() => v, x => v = x, 1, -1));
-        Assert.Throws<ArgumentOutOfRangeException>(() => tweens.To(() => v, x => v = x, 1, 1).SetLoops(0));
-        Assert.Throws<ArgumentOutOfRangeException>(() => tweens.To(() => v, x => v = x, 1, 1).SetDelay(float.NaN));
-        Assert.Throws<InvalidOperationException>(() => tweens.Sequence().SetLoops(2, LoopType.Incremental));
+        Assert.Throws<ArgumentOutOfRangeException>(() => tweens.UnownedTo(() => v, x => v = x, 1, -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => tweens.UnownedTo(() => v, x => v = x, 1, 1).SetLoops(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => tweens.UnownedTo(() => v, x => v = x, 1, 1).SetDelay(float.NaN));
+        Assert.Throws<InvalidOperationException>(() => tweens.UnownedSequence().SetLoops(2, LoopType.Incremental));
 
-        var done = tweens.To(() => v, x => v = x, 1, 0);
+        var done = tweens.UnownedTo(() => v, x => v = x, 1, 0);
         t.Step();
         Assert.False(done.IsActive);
         done.Kill(); // a stale handle is ignored by kill and complete

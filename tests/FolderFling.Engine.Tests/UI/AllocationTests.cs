@@ -42,23 +42,15 @@ public class AllocationTests
         ui.Test.Step(3);
         var list = new DrawList();
         var system = ui.Scene.Ui;
-        system.ProcessInput();
-        system.Draw(list);
-
-        // Two measured runs, the smaller counts: a per-frame allocation shows in both, while a one-off one
-        // (the runtime's own bookkeeping while other tests run in parallel) shows in at most one.
-        long allocated = long.MaxValue;
-        for (int run = 0; run < 2; run++)
+        long allocated = SteadyAllocation.Measure(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int frame = 0; frame < 100; frame++)
             {
                 system.ProcessInput();
                 list.Clear();
                 system.Draw(list);
             }
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.True(list.Commands.Count > 20);
         Assert.Equal(0, allocated);

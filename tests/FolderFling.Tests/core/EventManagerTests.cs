@@ -2,7 +2,7 @@ namespace FolderFling.Tests.Core;
 
 public sealed class EventManagerTests : IDisposable
 {
-    public EventManagerTests() => EventManager.RemoveAllListeners();
+    private readonly GameTestScene _game = new();
 
     [Fact]
     public void RaisingWithNoListenersDoesNothing()
@@ -59,5 +59,5 @@ public sealed class EventManagerTests : IDisposable
         Assert.Equal((int)ArmId.coffee, unlocked);
     }
 
-    public void Dispose() => EventManager.RemoveAllListeners();
+    public void Dispose() => _game.Dispose();
 }

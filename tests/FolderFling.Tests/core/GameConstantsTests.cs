@@ -76,6 +76,7 @@ public class GameConstantsTests
     private static Camera MainCamera(int width, int height, DebugLog log, float size, float x, float y)
     {
         var scene = new Scene(new HeadlessBackend(width, height), new ResourceLibrary(AppContext.BaseDirectory, log), log);
+        LoadedScene.Current = scene;
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.IsMain = true;
         camera.OrthographicSize = size;

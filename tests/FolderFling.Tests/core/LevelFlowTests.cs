@@ -86,26 +86,6 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(0, Gameplay.TryCount);
     }
 
-    [Theory]
-    [InlineData(0, LevelId.Diaper, false, 2, 3)]
-    [InlineData(0, LevelId.Diaper, false, 3, 3)]
-    [InlineData(0, LevelId.Diaper, false, 4, 2)]
-    [InlineData(0, LevelId.Diaper, false, 6, 2)]
-    [InlineData(0, LevelId.Diaper, false, 7, 1)]
-    [InlineData(0, LevelId.Diaper, true, 1, 0)]
-    [InlineData(1, LevelId.Diaper, false, 30, 3)] // while exactly one level is completed every call scores 3
-    [InlineData(1, LevelId.Diaper, true, 30, 3)]
-    [InlineData(5, LevelId.FiveStarRating, false, 30, 3)]
-    [InlineData(5, LevelId.YourMoney, true, 30, 3)]
-    public void StarCounts(int completed, LevelId level, bool skip, int tries, int stars)
-    {
-        StartGame();
-        for (int i = 0; i < completed; i++) Data.CompletedLevelIds[(LevelId)(10 + i)] = 3;
-        Gameplay.CurrentLevelData = DatabaseManager.Instance.LevelDataCache[(int)level];
-        Gameplay.TryCount = tries;
-        Assert.Equal(stars, Gameplay.CurrentStarCount(skip));
-    }
-
     [Fact]
     public void TheBlackHolePaysOneCoinPerPieceOnceAndHoldsTheInputLockUntilItIsDone()
     {

@@ -96,5 +96,15 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(before, data.LifeGameplayTime);
     }
 
+    [Theory]
+    [InlineData(Language.English, "Folder Fling")]
+    [InlineData(Language.German, "Ordnerwurf")]
+    public void TheLogoCardShowsTheGamesNameInThePlayersLanguage(Language language, string title)
+    {
+        _game.Store.Save(GameConstants.SaveGameKey.CurrentLanguageKey, language);
+        StartGame();
+        Assert.Equal(title, ApplicationManager.Instance.LogoText!.Value);
+    }
+
     public void Dispose() => _game.Dispose();
 }

@@ -25,7 +25,7 @@ public sealed class DatabaseManagerTests : IDisposable
         _scene.Game.Add<LocalizationManager>();
         _scene.Game.Add<ArmManager>();
         _database = _scene.Game.Add<DatabaseManager>();
-        _database.Random = new Random(7);
+        _scene.Game.Services.Reseed(7);
         _scene.Start();
     }
 
@@ -101,8 +101,9 @@ public sealed class DatabaseManagerTests : IDisposable
         Assert.Contains("file_name_NoSuchFile is not ready", _scene.Game.Log.Lines);
     }
 
+    // How often each best score is picked is tabled in LevelPickTests; this checks the table's scores and the log.
     [Fact]
-    public void OnlyTheBestScoresOfTheFirstLayerWithTheTypeArePickedAndEquallyOften()
+    public void OnlyTheBestScoresOfTheFirstLayerWithTheTypeArePicked()
     {
         var table = Header
             + "1,-,Diaper,Grandma,Person,0,1,5\n"
@@ -112,10 +113,9 @@ public sealed class DatabaseManagerTests : IDisposable
             + "10001,0xBADC0DE,Bug,Production,Browser,0,2*2*1,90\n";
         UseTable(table, Grouping.student);
 
-        var picks = Enumerable.Range(0, 600).Select(_ => _database.PickALevelByType(LevelType.NormalLevel)).CountBy(id => id).ToDictionary();
+        var picks = Enumerable.Range(0, 50).Select(_ => _database.PickALevelByType(LevelType.NormalLevel)).ToHashSet();
 
-        Assert.Equal([2, 3], picks.Keys.Order());
-        Assert.InRange(picks[2], 250, 350);
+        Assert.Equal([2, 3], picks.Order());
         Assert.Contains("IncompleteLevels layer0 levels[j]ElectricityBill ispick Score 9", _scene.Game.Log.Lines);
         Assert.Equal((int)LevelId.Bug, _database.PickALevelByType(LevelType.BossLevel)); // from layer 2, the first holding a boss
         _database.TestOnWinGame((int)LevelId.Bug);
@@ -193,11 +193,10 @@ public sealed class DatabaseManagerTests : IDisposable
         Assert.True(_database.IsTimeToPickBossLevel());
     }
 
+    // Every turn of the rule is tabled in LevelPickTests; these check the counts and the readiness the manager feeds it.
     [Theory]
     [InlineData(new[] { LevelId.Bug, LevelId.Cat }, 0, LevelId.FiveStarRating)]
-    [InlineData(new[] { LevelId.Bug, LevelId.Cat }, 1, LevelId.None)] // not a boss turn: a normal level
     [InlineData(new[] { LevelId.Bug, LevelId.FiveStarRating }, 0, LevelId.Bug)] // already thanked: any boss
-    [InlineData(new[] { LevelId.Bug, LevelId.Cat, LevelId.Axe }, 0, LevelId.Bug)] // the slot passed for good
     [InlineData(new[] { LevelId.Bug, LevelId.Cat, LevelId.Axe, LevelId.PI, LevelId.Euler, LevelId.Apple, LevelId.Ring, LevelId.Ball, LevelId.FiveStarRating }, 0, LevelId.YourMoney)]
     public void TheThankYouLevelsFillTheBossTurnAfterExactlyTheSecondAndNinthBoss(LevelId[] completed, int levelsToBoss, LevelId expected)
     {
@@ -207,20 +206,9 @@ public sealed class DatabaseManagerTests : IDisposable
 
         var picked = (LevelId)_database.PickARandomLevel();
 
-        if (expected == LevelId.None) Assert.Equal(LevelType.NormalLevel, LevelData.GetLevelTypeById((int)picked));
-        else if (expected == LevelId.Bug) Assert.True(LevelData.GetLevelTypeById((int)picked) == LevelType.BossLevel && picked is not LevelId.FiveStarRating and not LevelId.YourMoney && !completed.Contains(picked), picked.ToString());
+        if (expected == LevelId.Bug) Assert.True(LevelData.GetLevelTypeById((int)picked) == LevelType.BossLevel && picked is not LevelId.FiveStarRating and not LevelId.YourMoney && !completed.Contains(picked), picked.ToString());
         else Assert.Equal(expected, picked);
         Assert.True(_database.IsCompletedLevelsContains(LevelType.BossLevel));
-    }
-
-    [Fact]
-    public void WithNoGroupOrEveryLevelDoneEachPickIsAnyLevelButNone()
-    {
-        _database.InitDatabaseManager();
-
-        var picks = Enumerable.Range(0, 4000).Select(_ => _database.PickARandomLevel()).ToHashSet();
-
-        Assert.Equal(GameConstants.ItemArray.AllLevelIds.Select(id => (int)id).Order(), picks.Order());
     }
 
     [Fact]
@@ -259,8 +247,8 @@ public sealed class DatabaseManagerTests : IDisposable
         _database.InitDatabaseManager();
         _scene.FailWritesOf(Key.PlayerDataKey);
 
-        Assert.Throws<SqliteException>(() => _database.SaveIntroAnswer((int)Grouping.parent));
+        _database.SaveIntroAnswer((int)Grouping.parent);
 
-        Assert.Equal("-1", _scene.Stored(Key.PlayerGroupingBelongKey));
+        Assert.Equal("-1", _scene.StoredOnDisk(Key.PlayerGroupingBelongKey));
     }
 }

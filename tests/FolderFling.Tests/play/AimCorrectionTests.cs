@@ -38,27 +38,21 @@ public sealed class AimCorrectionTests
     }
 
     [Theory]
-    [InlineData(0f, 0.1052f)]
-    [InlineData(22.5f, 0.0308f)]
-    [InlineData(45f, 0f)]
-    public void LerpFactorOfANewPlayerOnTheFirstTry(float differenceDegrees, float expected)
-    {
-        Assert.Equal(expected, AimCorrection.AdjustLerpValue(differenceDegrees * Deg, progress: 0f, tryCount: 1), 0.001f);
-    }
-
-    [Fact]
-    public void LerpFactorGrowsWithTriesUpToOneAndAHalfTimes()
-    {
-        Assert.Equal(0.15f, AimCorrection.AdjustLerpValue(0f, 0f, tryCount: 15), 0.0001f);
-        Assert.Equal(0.15f, AimCorrection.AdjustLerpValue(0f, 0f, tryCount: 40), 0.0001f);
-    }
+    [InlineData(0f, 0f, 1, 0.1052f)] // a new player on the first try
+    [InlineData(22.5f, 0f, 1, 0.0308f)]
+    [InlineData(45f, 0f, 1, 0f)] // fades out at the acceptable angle
+    [InlineData(0f, 0.5f, 1, 0.0308f)] // less help half-way through the table
+    [InlineData(0f, 1f, 1, 0f)] // none once every level is done
+    [InlineData(0f, 0f, 15, 0.15f)] // up to one and a half times more after many tries
+    [InlineData(0f, 0f, 40, 0.15f)]
+    public void TheShareOfTheGapClosedPerFrame(float differenceDegrees, float progress, int tryCount, float expected) =>
+        Assert.Equal(expected, AimCorrection.AdjustLerpValue(differenceDegrees * Deg, progress, tryCount), 0.001f);
 
     [Fact]
     public void AcceptableAngleFallsFrom45DegreesToNothingWhenEveryLevelIsDone()
     {
         Assert.Equal(45f * Deg, AimCorrection.AcceptableAngle(0f), 0.0001f);
         Assert.Equal(0f, AimCorrection.AcceptableAngle(1f), 0.0001f);
-        Assert.Equal(0f, AimCorrection.AdjustLerpValue(0f, 1f, 1));
     }
 
     [Fact]

@@ -93,12 +93,12 @@ public sealed class ObjectPoolManagerTests : IDisposable
         var coin = _pool.CreateObject(_template, Vector3.Zero, 0f);
         var calls = new List<string>();
         coin.Transform.MoveTo(new Vector3(5f, 0f, 0f), 1f);
-        var flight = PooledObject.Track(coin, _game.Scene.Tweens.Sequence()
+        var flight = PooledObject.Track(coin, _game.Scene.Tweens.UnownedSequence()
             .AppendInterval(0.5f)
             .AppendCallback(() => calls.Add("sequence"))
             .SetUpdate(realTime: true));
         InputManager.HoldLockDuring(flight);
-        PooledObject.Track(coin, _game.Scene.Tweens.DelayedCall(0.5f, () => calls.Add("delayed")));
+        PooledObject.Track(coin, _game.Scene.Tweens.UnownedDelayedCall(0.5f, () => calls.Add("delayed")));
         _game.Step();
 
         _pool.DestroyObject(coin);

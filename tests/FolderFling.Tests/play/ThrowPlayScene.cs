@@ -37,7 +37,7 @@ internal sealed class ThrowPlayScene : IDisposable
         Pool = Game.Add<ObjectPoolManager>();
         Spawner = Game.Add<SpawnManager>();
         Folder = Game.Add<FolderManager>();
-        Folder.Random = new Random(3);
+        Game.Services.Reseed(2); // the folder's stream starts at seed + 1: 3
         FolderTemplate.Build(Game.Scene, Folder);
         Recycle = Game.Add<RecycleManager>();
         Recycle.RecycleArea = RecycleAreaTemplate.Build(Game.Scene);

@@ -7,7 +7,7 @@ public class AudioManagerTests
         var scene = new SoundTestScene();
         var audio = scene.Add<AudioManager>();
         audio.InitAudioManager();
-        audio.Random = new Random(7);
+        LoadedScene.Of(scene.Scene).Reseed(5); // the sound stream starts at seed + 2: 7
         return (scene, audio);
     }
 

@@ -27,8 +27,7 @@ public sealed class SoundTestScene : IDisposable
         Audio.Now = () => Scene.Clock.Time;
         Loop = new EngineLoop(Scene);
         Store = DataManager.OpenStore(Path.Combine(DataPath, "save.db"), Log);
-        EventManager.RemoveAllListeners();
-        LoadedScene.Current = Scene;
+        LoadedScene.Load(Scene, seed: 1);
 
         Data = Add<DataManager>();
         Data.Store = Store;
@@ -54,13 +53,13 @@ public sealed class SoundTestScene : IDisposable
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>
     public void Advance(float seconds)
     {
+        LoadedScene.Current = Scene;
         for (int i = 0, frames = (int)MathF.Ceiling(seconds * 60f - 1e-3f); i < frames; i++)
             Loop.RunFrame(Backend.WaitForNextFrame());
     }
 
     public void Dispose()
     {
-        EventManager.RemoveAllListeners();
         if (LoadedScene.Current == Scene) LoadedScene.Current = null;
         Store.Dispose();
         Log.Dispose();
