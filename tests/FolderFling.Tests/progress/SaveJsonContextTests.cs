@@ -22,7 +22,7 @@ public class SaveJsonContextTests
             CurrentArmId = ArmId.coffee, UnlockedArmId = [ArmId.worker, ArmId.coffee], _moneyCount = 1234,
             LastTImeQuitGame = new DateTime(2026, 5, 4, 3, 2, 1, DateTimeKind.Utc), lifeTimeFinishCount = 7,
         },
-        new SettingData { _musicOn = false, _vibrationOn = false },
+        new SettingData { _musicOn = false, _vibrationOn = false, _analyticsOn = false },
         new AchievementData { RotateTimes = 5, NothingButNetTimes = 2 },
         new MissionManager.MissionManagerData { MissionId = 1, MissionType = MissionType.CollectLevelStar, _amount = 4, _missionStacks = 2 },
     ];
