@@ -16,10 +16,7 @@ public sealed class SteadyPlayAllocationTests : IDisposable
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "ff-steady-" + Guid.NewGuid().ToString("N"));
 
-    // The sheep level became a boss level: its pen takes each file out of play (a few hundred bytes in the frame it
-    // leaves) and keeps a picture of every counted sheep (a new object, over 2 KB). Skipped until those paths and the
-    // bot's rare 104-byte frame are made garbage-free or the test moves to an endless level without a boss.
-    [Fact(Skip = "The sheep boss's file-out-of-play and counted-sheep frames allocate; see the comment above")]
+    [Fact]
     public void AfterWarmUpOnlyFramesThatSpawnOrSaveAllocateAndThoseLittle()
     {
         Directory.CreateDirectory(_data);
@@ -32,6 +29,8 @@ public sealed class SteadyPlayAllocationTests : IDisposable
         var options = CommandLineOptions.Parse(["--headless", "--autoplay", "1", "--seed", "1", "--data-dir", _data]);
         using var host = new GameHost(options) { Output = TextWriter.Null };
         host.Start();
+        // The plain endless level: the sheep pen (a boss) leaves a new picture behind for every counted sheep.
+        host.Scene.Prefabs.Unregister(GameConstants.ResourcesPath.BossPrefabPath + LevelId.Sheep);
         void Frame() => host.Loop.RunFrame(host.Scene.Backend.WaitForNextFrame());
         for (int i = 0; i < WarmUpFrames; i++) Frame();
 
