@@ -259,11 +259,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         EndScissorMode();
         EndTextureMode();
         BeginTextureMode(_spare);
-        _effects.Begin(effect, (float)(GetTime() - _startTime), ScreenSize);
-        CopyWithoutBlending(_frame.Texture, new Rectangle(0, 0, _width, _height));
-        _effects.End();
+        bool drawn = _effects.Begin(effect, (float)(GetTime() - _startTime), ScreenSize);
+        if (drawn)
+        {
+            CopyWithoutBlending(_frame.Texture, new Rectangle(0, 0, _width, _height));
+            _effects.End();
+        }
         EndTextureMode();
-        (_frame, _spare) = (_spare, _frame);
+        if (drawn) (_frame, _spare) = (_spare, _frame);
         BeginTextureMode(_frame);
         ApplyClip();
     }

@@ -13,8 +13,9 @@ namespace FolderFling.Debug;
 /// down in the middle of its shove, and how soon it comes sets how far the file flies (soon: short; later: longer than
 /// the full shove, whose end at the rail's stop takes some of the throw). After a miss it remembers where the file came
 /// down beside the folder and closes in on the right moment (<see cref="ThrowLearner"/>). It never touches the file or
-/// the folder. It taps the desktop's play icon when it is on the desktop, and leaves a level that cannot be won after
-/// <see cref="GiveUpAfterTries"/> throws. One JSON line per level goes to the output; after the last level the game quits.
+/// the folder. It taps the desktop's play icon when it is on the desktop and the win screen's next button after a win,
+/// and leaves a level that cannot be won after <see cref="GiveUpAfterTries"/> throws. One JSON line per level goes to
+/// the output; after the last level the game quits.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -76,8 +77,9 @@ public sealed class AutoPlayer : Component
                 if (gameplay.CurrentGameState == GameState.GameStart) Throw(gameplay);
                 break;
             case GameState.WinGame or GameState.EndGame:
-                Release();
                 if (_levelRunning) FinishLevel(gameplay, won: true);
+                if (gameplay.CurrentGameState == GameState.WinGame && WinScreenNextButton() is { } next) Tap(next);
+                else Release();
                 break;
             case GameState.LevelSelect:
                 Release();
@@ -202,13 +204,24 @@ public sealed class AutoPlayer : Component
             Release();
             return;
         }
-        var icon = FindPlayIcon();
-        if (icon is null) return;
-        // Hold for a few frames, then let go over the icon: a tap.
+        if (FindPlayIcon() is { } icon) Tap((RectTransform)icon.Transform);
+    }
+
+    // The win screen's next button once the card has shrunk into place: the player has seen the photo and taps on.
+    private static RectTransform? WinScreenNextButton()
+    {
+        var card = ScreenShotManager.Instance.ScreenShotPopup;
+        if (card is null || !card.IsFocus || card.isScaling || !card.NextButton.GameObject.ActiveInHierarchy) return null;
+        return (RectTransform)card.NextButton.Transform;
+    }
+
+    // Hold for a few frames, then let go over the element: a tap.
+    private void Tap(RectTransform element)
+    {
         _tapFrames++;
         if (_tapFrames < 4)
         {
-            var centre = ((RectTransform)icon.Transform).WorldCenter;
+            var centre = element.WorldCenter;
             Press(Scene.Ui.WorldToScreen(new Vector2(centre.X, centre.Y)));
         }
         else

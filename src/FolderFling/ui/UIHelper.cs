@@ -5,8 +5,8 @@ using FolderFling.Engine.UI;
 
 namespace FolderFling;
 
-/// <summary>The game's reusable animations: coins flying into the money counter and rubbish flying into the black hole.</summary>
-public static class UIHelper
+/// <summary>The game's reusable animations: coins flying into the money counter and rubbish flying into the black hole (popups and text lines beside this file).</summary>
+public static partial class UIHelper
 {
     /// <summary>Points of a rubbish flight.</summary>
     public const int TrashPathPoints = 10;
@@ -69,6 +69,47 @@ public static class UIHelper
             .SetUpdate(realTime: true)
             .OnComplete(() => ObjectPoolManager.Instance.DestroyObject(newparticle.GameObject));
         return shot;
+    }
+
+    /// <summary>
+    /// A coin bursts out of <paramref name="from"/> after a random wait of a quarter to three quarters of a second and
+    /// stays where it lands (within 150 reference pixels), until <see cref="MoneyGoTo"/> gathers it.
+    /// </summary>
+    public static Sequence MoneyExplode(Vector3 from, Image newparticle)
+    {
+        var coin = newparticle.Transform;
+        newparticle.GameObject.SetActive(true);
+        coin.Position = from;
+        coin.LocalScale = Vector3.Zero;
+        newparticle.Color = newparticle.Color.WithAlpha(0);
+        float radius = CoinBurstRadius / UIManager.Instance.CurrentCanvas.ReferencePixelsPerUnit;
+        var landing = from + RandomInSphere(radius);
+        return newparticle.Tweens.Sequence()
+            .AppendInterval(RandomRange(0.25f, 0.75f))
+            .Append(coin.MoveTo(landing, 0.5f).SetEase(Ease.OutCirc))
+            .Join(Fade(newparticle, 1, 1f))
+            .Join(coin.ScaleTo(1f, 0.5f))
+            .SetUpdate(realTime: true);
+    }
+
+    /// <summary>
+    /// A coin flies from where it is into <paramref name="to"/> after a random wait of up to half a second (where
+    /// <c>add_money</c> sounds and <paramref name="completeAction"/> runs), fades out and goes back to the pool.
+    /// </summary>
+    public static Sequence MoneyGoTo(Vector3 to, Image newparticle, Action? completeAction)
+    {
+        var coin = newparticle.Transform;
+        return newparticle.Tweens.Sequence()
+            .AppendInterval(RandomRange(0f, 0.5f))
+            .Append(coin.MoveTo(to, 1f).SetEase(Ease.InQuad).OnComplete(() =>
+            {
+                AudioManager.Instance.PlayAudioId(AudioId.add_money);
+                completeAction?.Invoke();
+            }))
+            .Append(coin.ScaleTo(0f, 0.5f))
+            .Join(Fade(newparticle, 0, 0.5f))
+            .SetUpdate(realTime: true)
+            .OnComplete(() => ObjectPoolManager.Instance.DestroyObject(newparticle.GameObject));
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ namespace FolderFling;
 /// money counter and app icons) and the in-level layer (back button, skip button) that slide past each other,
 /// the money counter that coins fly into, and the dispatch of taps on the desktop icons.
 /// </summary>
-public sealed class UIManager : Manager<UIManager>
+public sealed partial class UIManager : Manager<UIManager>
 {
     /// <summary>How far a layer out of use rests from the screen, in canvas units.</summary>
     public const float LayerParkDistance = 3000f;
@@ -312,6 +312,28 @@ public sealed class UIManager : Manager<UIManager>
             FadeMoneyCanvasGroup(-1);
             SetMoneyText(moneyCount);
         }, time);
+    }
+
+    /// <summary>A coin bursts out of <paramref name="from"/> and waits there, with the money counter shown.</summary>
+    public Sequence MoneyExplode(Vector3 from, Image newcoin)
+    {
+        FadeMoneyCanvasGroup(+1);
+        return UIHelper.MoneyExplode(from, newcoin);
+    }
+
+    /// <summary>
+    /// A waiting coin flies into the counter, which then shows <paramref name="moneyCount"/> more and may fade;
+    /// <paramref name="landed"/> runs as it arrives.
+    /// </summary>
+    public Sequence MoneyGoTo(int moneyCount, Image newcoin, Action? landed = null)
+    {
+        var to = MoneyIconImage?.Transform.Position ?? newcoin.Transform.Position;
+        return UIHelper.MoneyGoTo(to, newcoin, () =>
+        {
+            FadeMoneyCanvasGroup(-1);
+            SetMoneyText(moneyCount);
+            landed?.Invoke();
+        });
     }
 
     /// <summary>Where absorbed rubbish flies to: the black-hole icon.</summary>
