@@ -207,11 +207,11 @@ public sealed class AutoPlayer : Component
         if (FindPlayIcon() is { } icon) Tap((RectTransform)icon.Transform);
     }
 
-    // The win screen's next button once the card has shrunk into place: the player has seen the photo and taps on.
+    // The win screen's next button once its stars and coins have settled: the player has watched, and taps on.
     private static RectTransform? WinScreenNextButton()
     {
         var card = ScreenShotManager.Instance.ScreenShotPopup;
-        if (card is null || !card.IsFocus || card.isScaling || !card.NextButton.GameObject.ActiveInHierarchy) return null;
+        if (card is null || !card.IsFocus || !card.IsSettled || !card.NextButton.GameObject.ActiveInHierarchy) return null;
         return (RectTransform)card.NextButton.Transform;
     }
 

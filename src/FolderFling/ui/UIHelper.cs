@@ -25,8 +25,9 @@ public static partial class UIHelper
     {
         var target = new Vector3(to, 0);
         var points = new Vector3[TrashPathPoints];
-        for (int i = 1; i <= TrashPathPoints; i++)
+        for (int i = 1; i < TrashPathPoints; i++)
             points[i - 1] = from + (target - from) * i / TrashPathPoints + new Vector3(0, TrashArchHeight * MathF.Sin(i * MathF.PI / TrashPathPoints), 0);
+        points[^1] = target; // sin(π) is not quite 0 in floats: the flight ends on the target itself
         return points;
     }
 

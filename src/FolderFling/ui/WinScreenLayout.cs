@@ -56,8 +56,9 @@ public static class WinScreenLayout
         popup.PlaceholderPhoto = PlaceholderSprite();
         Ui.Image("Frame").Under(card).Stretch().Sprite("Sprites/UI/WinCardFrame").Raycast(false);
 
+        // The caption fills the band below the photo's window.
         float captionTop = CardSize.Y / 2 - (40 + 518) * FrameScale;
-        popup.ShareQuoteText = Ui.Text("ShareQuoteText").Under(card).Anchor(0.5f, 1).At(0, captionTop - 100).Size(CardSize.X - 120, 150)
+        popup.ShareQuoteText = Ui.Text("ShareQuoteText").Under(card).At(0, (captionTop - CardSize.Y / 2) / 2).Size(CardSize.X - 120, 150)
             .Font(font).FitFontSize(76).Color(UILayout.Ink).Align(TextAlignment.MiddleCenter).Raycast(false);
 
         var stars = Ui.Object("StarGroup").Under(card).Anchor(0.5f, 1).At(0, 40).Size(10, 10).Rect;

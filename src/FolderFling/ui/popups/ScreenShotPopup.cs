@@ -19,7 +19,7 @@ public sealed class ScreenShotPopup : PopupRuntime
     public const int QuoteCount = 17;
 
     /// <summary>Coins that burst from a newly earned star: what the star pays.</summary>
-    public const int CoinsPerNewStar = 5;
+    public const int CoinsPerNewStar = ItemValue.MoneyGainedEachStar;
 
     /// <summary>The card's size once it has shrunk into place.</summary>
     public const float ShrunkScale = 0.6f;
@@ -52,7 +52,10 @@ public sealed class ScreenShotPopup : PopupRuntime
     private Action? _releaseRiseLock;
     private Sequence _stars;
     private Sequence _gather;
-    private Tween _gatherDelay;
+    private bool _starsSettled;
+
+    /// <summary>Everything has been shown: the stars have settled and their coins have reached the counter.</summary>
+    public bool IsSettled { get; private set; }
 
     /// <summary>The card (this object).</summary>
     public RectTransform ScreenShotLayout => (RectTransform)Transform;
@@ -100,6 +103,7 @@ public sealed class ScreenShotPopup : PopupRuntime
             image.Color = image.Color.WithAlpha(0);
             image.FadeTo(1, 1f).SetUpdate(realTime: true);
         }
+        IsSettled = _starsSettled = false;
         GameObject.SetActive(true);
         StarGroup.SetActive(false);
         ScreenShotLayout.LocalScale = Vector3.One;
@@ -152,9 +156,10 @@ public sealed class ScreenShotPopup : PopupRuntime
     {
         StarGroup.SetActive(true);
         ResetStars();
-        var gameplay = GameplayManager.Instance;
-        int earned = Math.Min(gameplay.CurrentStarCount(false), Stars.Length);
-        int newStars = Math.Max(0, earned - gameplay.StarCountsBeforeStartGame);
+        // The stars the win was scored and paid with: counting them again now would see this level among the
+        // completed ones and could give another number.
+        int earned = Math.Min(DataManager.Instance.StarCountOfWin, Stars.Length);
+        int newStars = NewStars(earned, GameplayManager.Instance.StarCountsBeforeStartGame);
         AllCoins = [];
         _stars = Tweens.Sequence().SetUpdate(realTime: true);
         for (int i = 0; i < earned; i++)
@@ -173,18 +178,27 @@ public sealed class ScreenShotPopup : PopupRuntime
                     if (star < newStars) BurstCoins(Stars[star].Transform.Position);
                 }));
         }
-        _stars.OnComplete(() => _gatherDelay = Tweens.DelayedCall(GatherDelay, FadeAllCoins, realTime: true));
+        _stars.AppendInterval(GatherDelay).AppendCallback(FadeAllCoins);
     }
 
-    /// <summary>The stars settle into a row and every burst coin flies into the money counter.</summary>
+    /// <summary>The earned stars that the level did not have before: each bursts <see cref="CoinsPerNewStar"/> coins.</summary>
+    public static int NewStars(int earned, int before) => Math.Max(0, earned - before);
+
+    /// <summary>The stars settle into a row and, together with them, every burst coin flies into the money counter.</summary>
     public void FadeAllCoins()
     {
-        _gather = Tweens.Sequence().SetUpdate(realTime: true).Join(StarShrink());
-        foreach (var coin in AllCoins)
+        // The coins fly on their own clocks beside the stars' settling; the card has settled once both are done.
+        _gather = Tweens.Sequence().SetUpdate(realTime: true).Join(StarShrink()).OnComplete(() =>
         {
-            var flight = UIManager.Instance.MoneyGoTo(1, coin, () => _coinsShowingCounter.Remove(coin));
-            _gather.Join(flight);
-        }
+            _starsSettled = true;
+            CheckSettled();
+        });
+        foreach (var coin in AllCoins)
+            UIManager.Instance.MoneyGoTo(1, coin, () =>
+            {
+                _coinsShowingCounter.Remove(coin);
+                CheckSettled();
+            });
     }
 
     /// <summary>The stars turn upright and move into a row of three at three quarters of their size.</summary>
@@ -280,7 +294,6 @@ public sealed class ScreenShotPopup : PopupRuntime
         Scene.Tweens.KillTarget(ScreenShotLayout);
         _stars.Kill();
         _gather.Kill();
-        _gatherDelay.Kill();
         foreach (var star in Stars) Scene.Tweens.KillTarget(star.Transform.Parent!);
     }
 
@@ -299,6 +312,8 @@ public sealed class ScreenShotPopup : PopupRuntime
         AllCoins = [];
         ui.SetMoneyText(0);
     }
+
+    private void CheckSettled() => IsSettled = _starsSettled && _coinsShowingCounter.Count == 0;
 
     private void ReleaseScaleLock()
     {
