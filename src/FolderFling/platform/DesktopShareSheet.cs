@@ -7,7 +7,7 @@ namespace FolderFling;
 /// The desktop's share sheet: the win photo is copied into the player's pictures folder under a dated name (the
 /// player shares it from there with whatever they like), and the folder can be opened in the file manager.
 /// </summary>
-public sealed class DesktopShareSheet(string picturesFolder) : IShareSheet
+public sealed class DesktopShareSheet(string picturesFolder, string home) : IShareSheet
 {
     /// <summary>What the copies' names start with.</summary>
     public const string FileNamePrefix = "FolderFling ";
@@ -32,8 +32,19 @@ public sealed class DesktopShareSheet(string picturesFolder) : IShareSheet
     }
 
     /// <summary>The share sheet of this user's desktop.</summary>
-    public static DesktopShareSheet ForThisUser() =>
-        new(ResolvePicturesFolder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
+    public static DesktopShareSheet ForThisUser()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return new(ResolvePicturesFolder(Environment.GetEnvironmentVariable, home), home);
+    }
+
+    /// <summary><paramref name="path"/> with the home folder at its start written "~", as players read it.</summary>
+    public string Shown(string path)
+    {
+        if (home.Length == 0) return path;
+        var prefix = Path.TrimEndingDirectorySeparator(home) + Path.DirectorySeparatorChar;
+        return path.StartsWith(prefix, StringComparison.Ordinal) ? "~" + Path.DirectorySeparatorChar + path[prefix.Length..] : path;
+    }
 
     /// <inheritdoc />
     public ShareOutcome Share(string imagePath, string message, DateTime localNow)
@@ -44,7 +55,7 @@ public sealed class DesktopShareSheet(string picturesFolder) : IShareSheet
             Directory.CreateDirectory(PicturesFolder);
             var target = FreeName(localNow);
             File.Copy(imagePath, target, overwrite: false);
-            return new ShareOutcome(target, PicturesFolder);
+            return new ShareOutcome(target, PicturesFolder, Shown(target));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

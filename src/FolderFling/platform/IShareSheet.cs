@@ -1,13 +1,16 @@
 namespace FolderFling;
 
-/// <summary>Where a shared picture went, for the game to tell the player; both empty when nothing was shared.</summary>
-public readonly record struct ShareOutcome(string SavedFile, string Folder)
+/// <summary>
+/// Where a shared picture went, for the game to tell the player: the file, the folder it is in, and the file as the
+/// player knows it (the home folder written "~"); all empty when nothing was shared.
+/// </summary>
+public readonly record struct ShareOutcome(string SavedFile, string Folder, string ShownFile)
 {
     /// <summary>Whether the picture went anywhere.</summary>
     public bool IsShared => SavedFile.Length > 0;
 
     /// <summary>Nothing was shared.</summary>
-    public static ShareOutcome None => new("", "");
+    public static ShareOutcome None => new("", "", "");
 }
 
 /// <summary>

@@ -34,7 +34,7 @@ public sealed class ShareNotice : Engine.Scene.Component
         _folder = outcome.Folder;
         var localization = LocalizationManager.Instance;
         Message.Font = localization.CurrentFont;
-        Message.Value = (localization.GetStringByKey("share_saved") ?? "").Replace("@param1", outcome.SavedFile, StringComparison.Ordinal);
+        Message.Value = (localization.GetStringByKey("share_saved") ?? "").Replace("@param1", outcome.ShownFile, StringComparison.Ordinal);
         GameObject.SetActive(true);
         _hide.Kill();
         _hide = Tweens.DelayedCall(ShowSeconds, Hide, realTime: true);

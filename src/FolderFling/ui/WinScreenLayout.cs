@@ -84,7 +84,8 @@ public static class WinScreenLayout
 
     private static ShareNotice BuildNotice(Transform canvas, FontAsset? font)
     {
-        var panel = Ui.Image("ShareNotice").Under(canvas).Anchor(0.5f, 0).At(0, 110).Size(1500, 150)
+        // At the top of the screen, clear of the card's buttons below it.
+        var panel = Ui.Image("ShareNotice").Under(canvas).Anchor(0.5f, 1).At(0, -80).Size(1500, 130)
             .Sprite("Sprites/UI/Button").Sliced(32).Color(new Color(0.13f, 0.2f, 0.33f, 0.94f)).Rect;
         var notice = panel.GameObject.AddComponent<ShareNotice>();
         notice.Message = Ui.Text("Message").Under(panel).Anchor(0, 0.5f).Pivot(0, 0.5f).At(40, 0).Size(1000, 120)

@@ -11,7 +11,7 @@ public sealed class ShareTests : IDisposable
     public ShareTests()
     {
         _pictures = Path.Combine(_game.DataPath, "Pictures");
-        ScreenShotManager.Instance.ShareSheet = new DesktopShareSheet(_pictures);
+        ScreenShotManager.Instance.ShareSheet = new DesktopShareSheet(_pictures, _game.DataPath);
     }
 
     public void Dispose() => _game.Dispose();
@@ -37,7 +37,8 @@ public sealed class ShareTests : IDisposable
             Directory.GetFiles(_pictures).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         var notice = ScreenShotManager.Instance.ShareNotice!;
         Assert.True(notice.GameObject.ActiveSelf);
-        Assert.Contains(Path.Combine(_pictures, "FolderFling 2026-12-26 17-05-09 (2).png"), notice.Message.Value);
+        // The note writes the home folder "~".
+        Assert.Contains(Path.Combine("~", "Pictures", "FolderFling 2026-12-26 17-05-09 (2).png"), notice.Message.Value);
         Assert.Equal(_pictures, notice.Folder);
         // The desktop needs no pause for sharing: the card carries on.
         Assert.Equal(1f, _game.Scene.Clock.TimeScale);
@@ -76,10 +77,17 @@ public sealed class ShareTests : IDisposable
     public void ThePicturesFolderFollowsTheDesktopsSettingOrElseTheHomeFolder(string? setting, string expected) =>
         Assert.Equal(expected, DesktopShareSheet.ResolvePicturesFolder(name => name == "XDG_PICTURES_DIR" ? setting : null, "/home/me"));
 
+    [Theory]
+    [InlineData("/home/me/Pictures/a.png", "~/Pictures/a.png")]
+    [InlineData("/home/meow/Pictures/a.png", "/home/meow/Pictures/a.png")] // another user's folder that merely starts alike
+    [InlineData("/data/Pictures/a.png", "/data/Pictures/a.png")]
+    public void TheNoteWritesTheHomeFolderAsATilde(string path, string shown) =>
+        Assert.Equal(shown, new DesktopShareSheet("/home/me/Pictures", "/home/me").Shown(path));
+
     [Fact]
     public void AMissingPictureOrFolderSharesAndOpensNothing()
     {
-        var sheet = new DesktopShareSheet(_pictures);
+        var sheet = new DesktopShareSheet(_pictures, _game.DataPath);
         Assert.False(sheet.Share(Path.Combine(_game.DataPath, "none.png"), "message", DateTime.UnixEpoch).IsShared);
         Assert.False(sheet.OpenFolder(Path.Combine(_game.DataPath, "no such folder")));
     }
