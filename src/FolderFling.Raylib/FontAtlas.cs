@@ -6,7 +6,8 @@ namespace FolderFling.Raylib;
 
 /// <summary>
 /// One font file at one base size, holding glyphs for exactly the characters asked for so far. Asking for a new
-/// character rebuilds the atlas, so a language's texts pay only for their own characters.
+/// character rebuilds the atlas, so a language's texts pay only for their own characters. An atlas can be unloaded to
+/// free its memory; it is built again when next used.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
@@ -32,6 +33,12 @@ internal sealed class FontAtlas : IDisposable
 
     /// <summary>Pixel height the glyphs are rasterised at.</summary>
     public int BaseSize { get; }
+
+    /// <summary>Bytes the atlas's texture takes while it is loaded (0 when not).</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>The frame the atlas was last drawn or measured with, kept by its owner to unload the least used first.</summary>
+    public long LastUsedFrame { get; set; }
 
     public Font Font
     {
@@ -60,6 +67,7 @@ internal sealed class FontAtlas : IDisposable
         _stale = false;
         if (_loaded) UnloadFont(_font);
         _loaded = false;
+        Bytes = 0;
         _font = default;
         // '?' stands in for characters the font lacks.
         if (_characters.Contains('?')) _wanted.Add('?');
@@ -98,14 +106,23 @@ internal sealed class FontAtlas : IDisposable
         fixed (byte* data = pixels)
             texture = LoadTextureFromImage(new Image { Data = data, Width = layout.Width, Height = layout.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
         _font = new Font { BaseSize = BaseSize, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        Bytes = pixels.Length;
         SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         _loaded = true;
         for (int i = 0; i < n; i++) _glyphIndex[glyphs[i].Value] = i;
+    }
+
+    /// <summary>Frees the glyphs and their texture; the characters asked for are kept, and the atlas is built again when next used.</summary>
+    public void Unload()
+    {
+        Dispose();
+        _stale = true;
     }
 
     public void Dispose()
     {
         if (_loaded) UnloadFont(_font);
         _loaded = false;
+        Bytes = 0;
     }
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace FolderFling.Raylib;
 
 /// <summary>
-/// Where the game's fixed-size picture sits in the window: scaled as large as fits, keeping its aspect,
-/// centred with bars. Pointer positions go back through the same mapping.
+/// Where the game's picture sits in the window: as large as fits, keeping its aspect, centred with bars, on whole
+/// window pixels. The picture is drawn at that size in window pixels; pointer positions go back through the same mapping.
 /// </summary>
 public readonly struct Letterbox
 {
@@ -13,16 +13,24 @@ public readonly struct Letterbox
     {
         Picture = picture;
         Scale = window.X > 0 && window.Y > 0 ? MathF.Min(window.X / picture.X, window.Y / picture.Y) : 1f;
-        Offset = (window - picture * Scale) * 0.5f;
+        Width = Math.Max(1, (int)MathF.Round(picture.X * Scale));
+        Height = Math.Max(1, (int)MathF.Round(picture.Y * Scale));
+        Offset = new Vector2(MathF.Floor((window.X - Width) / 2f), MathF.Floor((window.Y - Height) / 2f));
     }
 
-    /// <summary>Size of the picture in its own pixels.</summary>
+    /// <summary>Size of the picture in its own pixels (the layout's).</summary>
     public Vector2 Picture { get; }
 
     /// <summary>Window pixels per picture pixel.</summary>
     public float Scale { get; }
 
-    /// <summary>Window position of the picture's top left corner.</summary>
+    /// <summary>Width of the picture in window pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Height of the picture in window pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>Window position of the picture's top left corner, on a whole pixel.</summary>
     public Vector2 Offset { get; }
 
     /// <summary>A window position in picture pixels (may fall outside the picture, on a bar).</summary>

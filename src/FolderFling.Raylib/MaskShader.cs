@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 namespace FolderFling.Raylib;
 
 /// <summary>
-/// Draws sprites cut by the mask buffer: the buffer is a render texture of the picture's size, so a fragment
-/// finds its mask value at its own screen position.
+/// Draws sprites cut by the mask buffer: the buffer is a render texture of the frame's size, so a fragment
+/// finds its mask value at its own position in the frame.
 /// </summary>
 internal sealed class MaskShader : IDisposable
 {
@@ -32,15 +32,19 @@ internal sealed class MaskShader : IDisposable
     private readonly Shader _shader;
     private readonly int _maskLocation;
     private readonly int _insideLocation;
+    private readonly int _resolutionLocation;
 
-    public MaskShader(Vector2 resolution)
+    public MaskShader()
     {
         _shader = LoadShaderFromMemory(null, Source);
         if (!IsShaderValid(_shader)) throw new InvalidOperationException("The sprite mask shader did not compile; see the raylib log.");
         _maskLocation = GetShaderLocation(_shader, "mask");
         _insideLocation = GetShaderLocation(_shader, "inside");
-        SetShaderValue(_shader, GetShaderLocation(_shader, "resolution"), resolution, ShaderUniformDataType.Vec2);
+        _resolutionLocation = GetShaderLocation(_shader, "resolution");
     }
+
+    /// <summary>Sets the size in pixels of the frame and of its mask buffer.</summary>
+    public void SetResolution(Vector2 resolution) => SetShaderValue(_shader, _resolutionLocation, resolution, ShaderUniformDataType.Vec2);
 
     /// <summary>Starts drawing visible inside (or outside) the mask in <paramref name="maskBuffer"/>.</summary>
     public void Begin(Texture2D maskBuffer, bool inside)

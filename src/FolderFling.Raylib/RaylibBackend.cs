@@ -10,9 +10,9 @@ using static Raylib_cs.Raylib;
 namespace FolderFling.Raylib;
 
 /// <summary>
-/// The desktop backend: a resizable window with an anti-aliased picture of fixed size letterboxed into it,
-/// 60 frames per second at most (the game's physics takes one step per frame), mouse and keyboard, sound when a
-/// device exists. Escape never closes the window: it is the game's back key.
+/// The desktop backend: a resizable window with a picture of fixed size letterboxed into it, 60 frames per second at
+/// most (the game's physics takes one step per frame), mouse and keyboard polled every couple of milliseconds, sound
+/// when a device exists. Escape never closes the window: it is the game's back key.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -21,6 +21,8 @@ public sealed class RaylibBackend : IBackend
 
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudioDevice _audio;
+    private readonly RaylibInput _input;
+    private readonly FramePacer _pacer;
     private bool _disposed;
 
     /// <summary>Opens the window; throws when there is no display to open it on.</summary>
@@ -30,23 +32,27 @@ public sealed class RaylibBackend : IBackend
         DisplayCheck.ThrowIfNoDisplay();
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        SetConfigFlags(flags);
+        // Hidden until it has its place: raylib can read the monitor only once a window exists. No multisampling: the
+        // picture is drawn into a render texture, which it would not reach.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?).");
         SetWindowMinSize(320, 180);
+        SetIcon(Path.Combine(options.ResourceRoot, "Sprites", "UI", "WindowIcon.png"));
+        if (!options.Hidden) ShowAtFirstPlace(options.Width, options.Height);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(TargetFrameRate);
+        // The frames are paced here, not by raylib: its wait would poll input only once per frame.
+        SetTargetFPS(0);
 
-        _renderer = new RaylibRenderer(options.Width, options.Height, Path.Combine(options.ResourceRoot, "Shaders"));
+        _renderer = new RaylibRenderer(options.Width, options.Height, Path.Combine(options.ResourceRoot, "Shaders"), PollInput);
         _audio = new RaylibAudioDevice();
-        Input = new RaylibInput(_renderer);
+        _input = new RaylibInput(_renderer);
+        _pacer = new FramePacer(TargetFrameRate, PollInput);
         Device = new RaylibDevice(options.Width, options.Height, options.DataPath, options.CachePath ?? Path.Combine(options.DataPath, "cache"));
     }
 
     /// <inheritdoc />
-    public IInputSource Input { get; }
+    public IInputSource Input => _input;
 
     /// <inheritdoc />
     public IRenderer Renderer => _renderer;
@@ -66,11 +72,46 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Size of the picture in pixels.</summary>
     public Vector2 PictureSize => _renderer.ScreenSize;
 
-    /// <summary>Returns the length of the last frame; raylib already waited for it when the frame was presented.</summary>
-    public float WaitForNextFrame() => GetFrameTime();
+    /// <summary>Waits for the next frame, polling input meanwhile, and returns the real seconds since the previous one.</summary>
+    public float WaitForNextFrame()
+    {
+        // Presenting the last frame polled once more.
+        _input.Sample();
+        return _pacer.WaitForNextFrame();
+    }
 
     /// <summary>Switches between a window and full screen; the picture keeps its aspect either way.</summary>
     public void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
+    private static void SetIcon(string path)
+    {
+        // The icon only marks the window in the taskbar; a game without it still plays.
+        if (!File.Exists(path)) return;
+        var icon = LoadImage(path);
+        ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(icon);
+        UnloadImage(icon);
+    }
+
+    private static void ShowAtFirstPlace(int pictureWidth, int pictureHeight)
+    {
+        int monitor = GetCurrentMonitor();
+        var corner = GetMonitorPosition(monitor);
+        var screen = new ScreenRect((int)corner.X, (int)corner.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (screen.Width > 0 && screen.Height > 0)
+        {
+            var place = FirstWindowPlacement.Fit(screen, X11WorkArea.Read(), pictureWidth, pictureHeight);
+            SetWindowSize(place.Width, place.Height);
+            SetWindowPosition(place.X, place.Y);
+        }
+        ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    private void PollInput()
+    {
+        PollInputEvents();
+        _input.Sample();
+    }
 
     /// <inheritdoc />
     public void Dispose()

@@ -3,10 +3,10 @@ namespace FolderFling.Raylib;
 /// <summary>How the window backend starts.</summary>
 public sealed record RaylibBackendOptions
 {
-    /// <summary>Width of the picture (and of the window at start-up).</summary>
+    /// <summary>Width of the picture; the window opens at the largest size of the picture's aspect that fits the screen.</summary>
     public int Width { get; init; } = 1280;
 
-    /// <summary>Height of the picture (and of the window at start-up).</summary>
+    /// <summary>Height of the picture.</summary>
     public int Height { get; init; } = 720;
 
     /// <summary>Window title.</summary>

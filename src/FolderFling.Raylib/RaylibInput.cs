@@ -4,39 +4,49 @@ using static Raylib_cs.Raylib;
 
 namespace FolderFling.Raylib;
 
-/// <summary>Mouse and keyboard of the window: the left button is the primary button, positions are picture pixels.</summary>
+/// <summary>
+/// Mouse and keyboard of the window: the left button is the primary button, positions are picture pixels.
+/// raylib keeps only the latest state of each poll, so the backend samples after every poll (several per frame) and the
+/// frame reads what the samples latched.
+/// </summary>
+/// <remarks>
+/// raylib learns of a press and its release only when it polls; a press and a release that reach it in one poll
+/// leave the button's state unchanged and stay lost. Polling every couple of milliseconds makes that rare.
+/// </remarks>
 public sealed class RaylibInput : IInputSource
 {
     private readonly RaylibRenderer _renderer;
+    private readonly InputLatch _latch = new();
 
     internal RaylibInput(RaylibRenderer renderer) => _renderer = renderer;
 
     /// <inheritdoc />
-    public void Poll(InputFrame frame)
-    {
-        bool down = IsMouseButtonDown(MouseButton.Left);
-        frame.PrimaryDown = down;
-        frame.PrimaryClickedBetweenFrames = !down && IsMouseButtonPressed(MouseButton.Left);
-        frame.TouchCount = down ? 1 : 0;
-        frame.PointerPosition = _renderer.Letterbox.WindowToPicture(GetMousePosition());
-        frame.WheelDelta += GetMouseWheelMove();
+    public void Poll(InputFrame frame) => _latch.TakeFrame(frame);
 
+    /// <summary>Reads what raylib's latest poll saw into the latch; call once after every poll, never twice for one.</summary>
+    internal void Sample()
+    {
+        _latch.SampleButton(IsMouseButtonDown(MouseButton.Left));
+        _latch.PointerPosition = _renderer.Letterbox.WindowToPicture(GetMousePosition());
+        _latch.AddWheel(GetMouseWheelMove());
+
+        // Both queues are emptied by raylib's next poll: drain them now.
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             var key = KeyMap.ToKey((KeyboardKey)code);
-            if (key != Key.None) frame.KeysPressed.Add(key);
+            if (key != Key.None) _latch.AddKey(key);
         }
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
         {
             if (c < 0x10000)
             {
-                frame.TypedCharacters.Add((char)c);
+                _latch.AddCharacter((char)c);
                 continue;
             }
             // Outside the basic plane a character is a surrogate pair.
             int v = c - 0x10000;
-            frame.TypedCharacters.Add((char)(0xD800 + (v >> 10)));
-            frame.TypedCharacters.Add((char)(0xDC00 + (v & 0x3FF)));
+            _latch.AddCharacter((char)(0xD800 + (v >> 10)));
+            _latch.AddCharacter((char)(0xDC00 + (v & 0x3FF)));
         }
     }
 }

@@ -9,9 +9,11 @@ using EngineTexture = FolderFling.Engine.Rendering.Texture;
 namespace FolderFling.Raylib;
 
 /// <summary>
-/// Executes draw lists with raylib. The frame is drawn into a render texture of the start-up picture size, passed
-/// through the screen effects, then scaled into the window with bars (<see cref="Letterbox"/>). Sprite masks live in
-/// a second render texture read by a mask shader; clips are scissor rectangles.
+/// Executes draw lists with raylib. Draw lists are laid out in picture pixels (the start-up picture size); the frame
+/// is drawn, scaled, into a render texture of the picture's size in window pixels, so text and edges are as sharp as
+/// the window allows, passed through the screen effects, then copied pixel for pixel into the window with bars
+/// (<see cref="Letterbox"/>). Sprite masks live in a second render texture read by a mask shader; clips are scissor
+/// rectangles. Captures come back at the picture's own size, whatever the window's.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -25,24 +27,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly MaskShader _maskShader;
     private readonly List<RectF> _clips = new(8);
     private readonly double _startTime = GetTime();
+    private readonly Action _pollInput;
     private RenderTexture2D _frame;
     private RenderTexture2D _spare;
     private RenderTexture2D _mask;
+    private int _targetWidth;
+    private int _targetHeight;
+    private float _targetScale = 1f;
     private bool _maskEmpty;
     private MaskInteraction _maskMode;
 
-    internal RaylibRenderer(int width, int height, string shaderFolder)
+    /// <summary>A renderer drawing pictures of <paramref name="width"/>×<paramref name="height"/>; <paramref name="pollInput"/> polls the window's input.</summary>
+    internal RaylibRenderer(int width, int height, string shaderFolder, Action pollInput)
     {
+        _pollInput = pollInput;
         _width = width;
         _height = height;
         ScreenSize = new Vector2(width, height);
         _effects = new EffectShaders(shaderFolder);
-        _maskShader = new MaskShader(ScreenSize);
-        _frame = LoadTarget();
-        _spare = LoadTarget();
-        _mask = LoadTarget();
+        _maskShader = new MaskShader();
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their corners around
         Letterbox = new Letterbox(ScreenSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
+        LoadTargets(Letterbox);
     }
 
     /// <inheritdoc />
@@ -59,8 +65,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _textures.Sweep();
         Letterbox = new Letterbox(ScreenSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
+        if (Letterbox.Width != _targetWidth || Letterbox.Height != _targetHeight) LoadTargets(Letterbox);
+        _text.BeginFrame(_targetScale);
 
-        BeginTextureMode(_frame);
+        BeginPicture(_frame);
         ClearBackground(Raylib_cs.Color.Black);
         var commands = list.Commands;
         for (int i = 0; i < commands.Count; i++) Execute(commands[i], list);
@@ -69,6 +77,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         EndScissorMode();
         EndTextureMode();
 
+        // Presenting can take a good part of a frame under a software renderer; a poll before it keeps the stretches
+        // without one short, so that fewer quick clicks fall wholly inside one.
+        _pollInput();
+        Letterbox = new Letterbox(ScreenSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
         Present();
     }
 
@@ -81,6 +93,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             // Render textures are stored bottom row first.
             ImageFlipVertical(ref image);
+            // The photo and the screenshots keep the picture's size, however large the window draws it.
+            if (image.Width != _width || image.Height != _height) ImageResize(ref image, _width, _height);
             var pixels = new byte[_width * _height * 4];
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
             for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
@@ -106,17 +120,43 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _effects.Dispose();
         _maskShader.Dispose();
         _textures.Dispose();
+        UnloadTargets();
+    }
+
+    // The targets follow the window: the picture's size in window pixels.
+    private void LoadTargets(Letterbox box)
+    {
+        if (_targetWidth > 0) UnloadTargets();
+        _targetWidth = box.Width;
+        _targetHeight = box.Height;
+        _targetScale = box.Scale;
+        _frame = LoadTarget();
+        _spare = LoadTarget();
+        _mask = LoadTarget();
+        _maskEmpty = false;
+        _maskShader.SetResolution(new Vector2(_targetWidth, _targetHeight));
+    }
+
+    private RenderTexture2D LoadTarget()
+    {
+        var target = LoadRenderTexture(_targetWidth, _targetHeight);
+        if (!IsRenderTextureValid(target)) throw new InvalidOperationException($"Could not create a {_targetWidth}×{_targetHeight} render texture.");
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    private void UnloadTargets()
+    {
         UnloadRenderTexture(_frame);
         UnloadRenderTexture(_spare);
         UnloadRenderTexture(_mask);
     }
 
-    private RenderTexture2D LoadTarget()
+    // Draws into a target in picture pixels: the scale takes them to the target's window pixels.
+    private void BeginPicture(RenderTexture2D target)
     {
-        var target = LoadRenderTexture(_width, _height);
-        if (!IsRenderTextureValid(target)) throw new InvalidOperationException($"Could not create a {_width}×{_height} render texture.");
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return target;
+        BeginTextureMode(target);
+        Rlgl.Scalef(_targetScale, _targetScale, 1f);
     }
 
     private void Execute(in DrawCommand c, DrawList list)
@@ -226,7 +266,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         SetMaskMode(MaskInteraction.None);
         EndTextureMode();
-        BeginTextureMode(_mask);
+        BeginPicture(_mask);
         ApplyClip();
         if (clear)
         {
@@ -241,7 +281,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _maskEmpty = false;
         }
         EndTextureMode();
-        BeginTextureMode(_frame);
+        BeginPicture(_frame);
         ApplyClip();
     }
 
@@ -259,15 +299,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         EndScissorMode();
         EndTextureMode();
         BeginTextureMode(_spare);
+        // Effects keep their look in picture pixels (scan lines, noise cells) at any window size.
         bool drawn = _effects.Begin(effect, (float)(GetTime() - _startTime), ScreenSize);
         if (drawn)
         {
-            CopyWithoutBlending(_frame.Texture, new Rectangle(0, 0, _width, _height));
+            CopyWithoutBlending(_frame.Texture, new Rectangle(0, 0, _targetWidth, _targetHeight));
             _effects.End();
         }
         EndTextureMode();
         if (drawn) (_frame, _spare) = (_spare, _frame);
-        BeginTextureMode(_frame);
+        BeginPicture(_frame);
         ApplyClip();
     }
 
@@ -275,8 +316,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
+        // Pixel for pixel; only in the frame a window is resized is the last picture stretched to the new size.
         var box = Letterbox;
-        CopyWithoutBlending(_frame.Texture, new Rectangle(box.Offset.X, box.Offset.Y, _width * box.Scale, _height * box.Scale));
+        CopyWithoutBlending(_frame.Texture, new Rectangle(box.Offset.X, box.Offset.Y, box.Width, box.Height));
         EndDrawing();
     }
 
@@ -285,7 +327,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawTexturePro(source, new Rectangle(0, 0, _width, -_height), destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -297,10 +339,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             EndScissorMode();
             return;
         }
+        // Scissor rectangles are in the target's own pixels.
         var r = _clips[^1];
-        int x = (int)MathF.Floor(r.X);
-        int y = (int)MathF.Floor(r.Y);
-        BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));
+        float k = _targetScale;
+        int x = (int)MathF.Floor(r.X * k);
+        int y = (int)MathF.Floor(r.Y * k);
+        BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right * k) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom * k) - y));
     }
 
     private static RectF Intersect(RectF a, RectF b)

@@ -20,7 +20,7 @@ public sealed class TestScene : IDisposable
     public DebugLog Log { get; }
     public FolderFling.Engine.Scene.Scene Scene { get; }
     public EngineLoop Loop { get; }
-    public Input.ScriptedInput Input => Backend.ScriptedInput;
+    public FolderFling.Engine.Input.ScriptedInput Input => Backend.ScriptedInput;
 
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="HeadlessBackend.FrameSeconds"/> each.</summary>
     public void Step(int frames = 1)

@@ -23,14 +23,10 @@ public sealed class InputFrame
     /// <summary>Mouse wheel movement since the previous frame.</summary>
     public float WheelDelta { get; set; }
 
-    /// <summary>A press that both began and ended since the last frame (a quick click); counted as pressed and released.</summary>
-    public bool PrimaryClickedBetweenFrames { get; set; }
-
     internal void ClearEvents()
     {
         KeysPressed.Clear();
         TypedCharacters.Clear();
         WheelDelta = 0;
-        PrimaryClickedBetweenFrames = false;
     }
 }

@@ -43,8 +43,8 @@ public sealed class InputState
         source.Poll(_frame);
         bool down = _frame.PrimaryDown;
         PrimaryHeld = down;
-        PrimaryPressed = (down && !_wasDown) || _frame.PrimaryClickedBetweenFrames;
-        PrimaryReleased = (!down && _wasDown) || (_frame.PrimaryClickedBetweenFrames && !down);
+        PrimaryPressed = down && !_wasDown;
+        PrimaryReleased = !down && _wasDown;
         _wasDown = down;
         TouchCount = down ? Math.Max(1, _frame.TouchCount) : 0;
         PointerPosition = _frame.PointerPosition;

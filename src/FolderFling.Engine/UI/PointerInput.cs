@@ -33,7 +33,6 @@ internal sealed class PointerInput(UiSystem ui)
             Press(position);
         }
         if (_pressActive && input.PrimaryHeld) Move(position);
-        // A click between two frames reports both the press and the release in one frame.
         if (_pressActive && !input.PrimaryHeld) Release();
     }
 

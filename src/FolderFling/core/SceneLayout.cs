@@ -81,6 +81,7 @@ public static class SceneLayout
             var (logo, logoText, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
             WinScreenLayout.Build(ui, screenShots, font);
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
+            SaveKeptAsidePopup.Build(scene, ui.Transform);
 
             Manager<GameplayManager>(scene);
             scene.CreateObject(nameof(ApplicationManager)).AddComponent(new ApplicationManager

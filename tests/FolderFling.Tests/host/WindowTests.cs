@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using FolderFling.Engine.Assets;
+using FolderFling.Engine.Storage;
 
 namespace FolderFling.Tests.Host;
 
@@ -7,34 +9,119 @@ namespace FolderFling.Tests.Host;
 [Collection(ProcessWideCollection.Name)]
 public class WindowTests
 {
+    private static readonly string Game = Path.Combine(AppContext.BaseDirectory, "FolderFling.dll");
+
     [Fact]
     public async Task TheGameOpensAWindowDrawsAndQuitsAfterTheFrameBudget()
     {
-        Assert.True(File.Exists("/usr/bin/xvfb-run"), "The window test needs xvfb-run (apt-get install -y xvfb).");
+        var folder = NewFolder();
+        var shot = Path.Combine(folder, "frame.png");
+
+        var (exitCode, _, stderr) = await RunUnderVirtualScreen("1280x720", "dotnet", Game, "--showcase", "--frames", "120", "--screenshot", shot, "--data-dir", folder);
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {stderr}");
+
+        var picture = PngCodec.Decode(shot, File.ReadAllBytes(shot));
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(DistinctColours(picture.Pixels, limit: 50) >= 50, "The frame is (nearly) one flat colour.");
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>The first window takes the largest 16:9 size that leaves room for a title bar and a panel, centred on the screen.</summary>
+    [Theory]
+    [InlineData("1024x600", 64, 44, 896, 504)] // smaller than the layout's 1280×720: the whole game stays on the screen
+    [InlineData("1920x1080", 80, 41, 1760, 990)]
+    public async Task TheFirstWindowFitsTheScreen(string screen, int x, int y, int width, int height)
+    {
+        Assert.True(File.Exists("/usr/bin/xdotool"), "The window test needs xdotool (apt-get install -y xdotool).");
+        var folder = NewFolder();
+        const string script = """
+            dotnet "$1" --showcase --frames 600 --data-dir "$2" & pid=$!
+            xdotool search --sync --onlyvisible --pid $pid | head -1 | xargs xdotool getwindowgeometry --shell
+            kill $pid; wait $pid
+            exit 0
+            """;
+        var (exitCode, stdout, stderr) = await RunUnderVirtualScreen(screen, "bash", "-c", script, "placement", Game, folder);
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {stdout} {stderr}");
+        var geometry = stdout.Split('\n').Select(line => line.Split('=')).Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        Assert.Equal((x, y, width, height), (geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>
+    /// Clicks held 8 ms, far shorter than a frame, on the desktop's Play icon start a level: the window polls its input
+    /// every couple of milliseconds and between drawing and presenting a frame, and latches what each poll saw.
+    /// </summary>
+    [Fact]
+    public async Task ClicksShorterThanAFrameStartALevel()
+    {
+        Assert.True(File.Exists("/usr/bin/xdotool"), "The quick-click test needs xdotool (apt-get install -y xdotool).");
+        var folder = NewFolder();
+        // A player who has answered the intro: the game opens on a level, and the back key leads to the desktop.
+        using (var log = new Engine.Diagnostics.DebugLog())
+        using (var store = new SaveStore(Path.Combine(folder, "save.db"), log))
+            store.Save(GameConstants.SaveGameKey.PlayerGroupingBelongKey, (int)Grouping.worker);
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+
+        var (exitCode, stdout, stderr) = await RunUnderVirtualScreen("640x360", "bash", "-c", QuickClickScript, "quick-click", Game, folder);
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {stdout} {stderr}");
+        var hits = stdout.Split('\n').Single(line => line.StartsWith("hits ", StringComparison.Ordinal));
+        int started = int.Parse(hits["hits ".Length..], CultureInfo.InvariantCulture);
+        // A press and a release that reach the window in one batch stay lost (the virtual screen's server, busy with a
+        // software-drawn frame, delivers some so): most, not all, get through.
+        Assert.True(started * 2 >= QuickClicks, $"Only {started} of {QuickClicks} quick clicks on the Play icon started a level.");
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private const int QuickClicks = 6;
+
+    // The Play icon's centre in the 1280×720 picture is mapped through the window's letterbox. The back key returns to
+    // the desktop between clicks (tried again while a slide holds the input lock).
+    private static readonly string QuickClickScript = $$"""
+        game="$1"; data="$2"; log="$data/debug.log"
+        dotnet "$game" --data-dir "$data" --frames 7200 & pid=$!
+        count() { grep -c "^$1" "$log" 2>/dev/null || true; }
+        wait_for() { for i in $(seq 1 ${3:-300}); do [ "$(count "$1")" -ge "$2" ] && return 0; sleep 0.1; done; return 1; }
+        back() { local e=$(count OnLevelSelect); for k in 1 2 3 4 5 6 7 8; do xdotool key Escape; wait_for OnLevelSelect $((e + 1)) 10 && break; done; sleep 2.5; }
+        wait_for OnStartGame 1 || { echo "no level at start"; kill $pid; exit 3; }
+        eval "$(xdotool search --sync --onlyvisible --pid $pid | head -1 | xargs xdotool getwindowgeometry --shell)"
+        read px py < <(awk -v w=$WIDTH -v h=$HEIGHT -v x=$X -v y=$Y 'BEGIN { s = (w / 1280 < h / 720) ? w / 1280 : h / 720; printf "%d %d\n", x + (w - 1280 * s) / 2 + 293 * s, y + (h - 720 * s) / 2 + 273 * s }')
+        xdotool mousemove $px $py; back
+        hits=0
+        for i in $(seq 1 {{QuickClicks}}); do
+          before=$(count OnLoadGame)
+          xdotool mousemove $px $py sleep 0.1 mousedown 1 sleep 0.008 mouseup 1
+          sleep 1
+          if [ "$(count OnLoadGame)" -gt "$before" ]; then hits=$((hits + 1)); back; fi
+        done
+        echo "hits $hits"
+        kill $pid; wait $pid
+        exit 0
+        """;
+
+    private static string NewFolder()
+    {
         var folder = Path.Combine(Path.GetTempPath(), "ff-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var shot = Path.Combine(folder, "frame.png");
-        var game = Path.Combine(AppContext.BaseDirectory, "FolderFling.dll");
+        return folder;
+    }
 
+    private static async Task<(int ExitCode, string Stdout, string Stderr)> RunUnderVirtualScreen(string screen, params string[] command)
+    {
+        Assert.True(File.Exists("/usr/bin/xvfb-run"), "The window test needs xvfb-run (apt-get install -y xvfb).");
         var start = new ProcessStartInfo("/usr/bin/xvfb-run")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--showcase", "--frames", "120", "--screenshot", shot, "--data-dir", folder })
-            start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "-a", "-s", $"-screen 0 {screen}x24" }.Concat(command)) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
-        await process.StandardOutput.ReadToEndAsync();
+        var stdout = await process.StandardOutput.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         await process.WaitForExitAsync(timeout.Token);
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await stderr}");
-
-        var picture = PngCodec.Decode(shot, File.ReadAllBytes(shot));
-        Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        Assert.True(DistinctColours(picture.Pixels, limit: 50) >= 50, "The frame is (nearly) one flat colour.");
-        Directory.Delete(folder, recursive: true);
+        return (process.ExitCode, stdout, await stderr);
     }
 
     private static int DistinctColours(byte[] rgba, int limit)

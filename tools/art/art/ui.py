@@ -205,6 +205,14 @@ def folder_front():
     return img
 
 
+def window_icon(side=256):
+    """The window's icon in the taskbar and the window switcher: the game's folder, its front flap over the sheet."""
+    folder = folder_back()
+    folder.alpha_composite(folder_front(), (0, round(70 * cv.SS)))
+    img = cv.new(side, side)
+    return cv.place(img, folder, side / 2, side / 2, scale=side * 0.94 / 300)
+
+
 def folder_mask():
     """The pocket: a file is drawn only outside this shape while it is inside the folder."""
     img = cv.new(300, 170)
@@ -272,6 +280,7 @@ PICTURES = {
     "Folder_Back": folder_back,
     "Folder_Front": folder_front,
     "Folder_Mask": folder_mask,
+    "WindowIcon": window_icon,
     "RecycleBin": lambda: emoji("1f5d1", 200),
     "BlackHole": black_hole,
     "Cursor": cursor,
