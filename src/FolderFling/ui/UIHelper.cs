@@ -48,12 +48,7 @@ public static partial class UIHelper
     public static Sequence ShootMoneyParticle(Vector3 from, Vector3 to, Image newparticle, Action? completeAction, float time)
     {
         var coin = newparticle.Transform;
-        newparticle.GameObject.SetActive(true);
-        coin.Position = from;
-        coin.LocalScale = Vector3.Zero;
-        newparticle.Color = newparticle.Color.WithAlpha(0);
-        float radius = CoinBurstRadius / UIManager.Instance.CurrentCanvas.ReferencePixelsPerUnit;
-        var burst = from + RandomInSphere(radius);
+        var burst = ShowCoinAt(newparticle, from);
         float wait = RandomRange(MathF.Max(time - 0.5f, 0), time);
         var shot = newparticle.Tweens.Sequence()
             .AppendInterval(wait)
@@ -79,12 +74,7 @@ public static partial class UIHelper
     public static Sequence MoneyExplode(Vector3 from, Image newparticle)
     {
         var coin = newparticle.Transform;
-        newparticle.GameObject.SetActive(true);
-        coin.Position = from;
-        coin.LocalScale = Vector3.Zero;
-        newparticle.Color = newparticle.Color.WithAlpha(0);
-        float radius = CoinBurstRadius / UIManager.Instance.CurrentCanvas.ReferencePixelsPerUnit;
-        var landing = from + RandomInSphere(radius);
+        var landing = ShowCoinAt(newparticle, from);
         return newparticle.Tweens.Sequence()
             .AppendInterval(RandomRange(0.25f, 0.75f))
             .Append(coin.MoveTo(landing, 0.5f).SetEase(Ease.OutCirc))
@@ -138,6 +128,17 @@ public static partial class UIHelper
 
     /// <summary>True when no animation is playing at all.</summary>
     public static bool HasNoAnimation(Engine.Scene.Scene scene) => scene.Tweens.PlayingCount == 0;
+
+    // The coin appears at from, invisible and of no size; returns a random point within the burst's radius of it.
+    private static Vector3 ShowCoinAt(Image newparticle, Vector3 from)
+    {
+        newparticle.GameObject.SetActive(true);
+        newparticle.Transform.Position = from;
+        newparticle.Transform.LocalScale = Vector3.Zero;
+        newparticle.Color = newparticle.Color.WithAlpha(0);
+        float radius = CoinBurstRadius / UIManager.Instance.CurrentCanvas.ReferencePixelsPerUnit;
+        return from + RandomInSphere(radius);
+    }
 
     private static Tween Fade(Image image, float alpha, float seconds) =>
         image.Tweens.To(image, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, seconds);

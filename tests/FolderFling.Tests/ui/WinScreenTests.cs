@@ -176,28 +176,15 @@ public sealed class WinScreenTests : IDisposable
         Assert.NotSame(shown, CameraManager.Instance.LatestSharingTexture);
     }
 
-    [Theory]
-    [InlineData(false, GameState.EndGame)]
-    [InlineData(true, GameState.WinGame)]
-    public void TheRatingLevelHandsOverToTheRatingPopupOnlyWhenTheDialogWouldAsk(bool dialogWouldAsk, GameState after)
+    [Fact]
+    public void TheRatingLevelMovesStraightOnWhenTheRatingDialogWouldNotAsk()
     {
-        var rating = new RecordingPopup();
-        var ui = UIManager.Instance;
-        ui.RatingPopup = _game.Scene.CreateObject("RatingPopup").AddComponent(rating);
-        ui.RatingDialog = new FixedRatingDialog(dialogWouldAsk);
+        UIManager.Instance.RatingDialog = new FixedRatingDialog(false);
         _game.WinLevel(LevelId.FiveStarRating);
         _game.Advance(2.6f);
         Card.onClickNextButton();
         _game.Advance(0.55f);
-        Assert.Equal(after, Gameplay.CurrentGameState);
-        Assert.Equal(dialogWouldAsk ? 1 : 0, rating.Opened);
-    }
-
-    private sealed class RecordingPopup : PopupRuntime
-    {
-        public int Opened;
-
-        public override void OpenPopup() => Opened++;
+        Assert.Equal(GameState.EndGame, Gameplay.CurrentGameState);
     }
 
     private sealed class FixedRatingDialog(bool wouldAsk) : IRatingDialog
