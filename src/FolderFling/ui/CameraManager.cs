@@ -32,6 +32,9 @@ public sealed class CameraManager : Manager<CameraManager>
     public Image? FlashImage;
     public Texture? LatestSharingTexture;
 
+    /// <summary>Tells the camera whether a capture is shown somewhere (the win screen's photo), so a new request keeps it.</summary>
+    public Func<Texture, bool> IsOnScreen = static _ => false;
+
     private float _originalOrthographicSize;
     private Vector3 _originalPosition;
     private bool _doScreenShot;
@@ -163,9 +166,6 @@ public sealed class CameraManager : Manager<CameraManager>
         if (LatestSharingTexture == tt) LatestSharingTexture = null;
         tt = null;
     }
-
-    /// <summary>Tells the camera whether a capture is shown somewhere (the win screen's photo), so a new request keeps it.</summary>
-    public Func<Texture, bool> IsOnScreen = static _ => false;
 
     /// <summary>Switches the glitch effect at once.</summary>
     public void SetGlitch1Effect(bool isShow) => SetEffect(GlitchEffect1, isShow);

@@ -78,6 +78,20 @@ public sealed class BackgroundManagerTests : IDisposable
         Assert.Equal(background.orginalPos, ((Engine.UI.RectTransform)background.LevelNameText.Transform).AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFilesLabelTakesTheLabelColourAndIsEmptyUnderTheAutoAim(bool autoAim)
+    {
+        StartGame();
+        DebugManager.Instance.AutoInToggle = autoAim;
+        GameplayManager.Instance.OnLoadGame(LevelId.Diaper);
+        for (int frame = 0; frame < 600 && GameplayManager.Instance.CurrentFile is null; frame++) _game.Step();
+        var label = GameplayManager.Instance.CurrentFile!.FileName!;
+        Assert.Equal(BackgroundManager.Instance.CurrentBackgroundData!.FileNameColor.ToBytes(), label.Color.ToBytes());
+        Assert.Equal(autoAim, label.Text.Length == 0);
+    }
+
     [Fact]
     public void ABossOverrideIsShownThoughTheIndexAdvancesAndTheDesktopGetsASetOfTheList()
     {

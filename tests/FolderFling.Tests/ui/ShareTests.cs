@@ -43,7 +43,21 @@ public sealed class ShareTests : IDisposable
         // The desktop needs no pause for sharing: the card carries on.
         Assert.Equal(1f, _game.Scene.Clock.TimeScale);
         Assert.Equal(GameState.WinGame, WinTestGame.Gameplay.CurrentGameState);
-        _game.Advance(ShareNotice.ShowSeconds + 0.1f);
+        WinTestGame.Card.onClickNextButton(); // the note goes with the card
+        _game.Advance(0.55f);
+        Assert.False(notice.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheNoteHidesItselfAfterAWhile()
+    {
+        _game.WinLevel();
+        _game.Advance(1.6f);
+        WinTestGame.Card.onClickShareScreenShot();
+        var notice = ScreenShotManager.Instance.ShareNotice!;
+        _game.Advance(ShareNotice.ShowSeconds - 0.2f);
+        Assert.True(notice.GameObject.ActiveSelf);
+        _game.Advance(0.3f);
         Assert.False(notice.GameObject.ActiveSelf);
     }
 

@@ -32,6 +32,7 @@ public sealed class WinScreenTests : IDisposable
     {
         _game.WinLevel();
         Assert.Equal(GameState.WinGame, Gameplay.CurrentGameState);
+        Assert.Equal(1, _game.Renderer.Captures); // the file passed the photo trigger: one photo
         _game.Advance(1.6f);
         Assert.True(Card.IsFocus);
         Assert.Same(CameraManager.Instance.LatestSharingTexture, Card.ShownPhoto);

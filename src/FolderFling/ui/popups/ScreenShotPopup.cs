@@ -264,6 +264,7 @@ public sealed class ScreenShotPopup : PopupRuntime
         StopCoins();
         GameObject.SetActive(false);
         StarGroup.SetActive(false);
+        ScreenShotManager.Instance.ShareNotice?.Hide();
         MoveOn();
         ScreenShotPhoto.Sprite = PlaceholderPhoto;
         CameraManager.Instance.Destroytt();
