@@ -1,13 +1,7 @@
 using System.Numerics;
-using FolderFling.Engine.Assets;
-using FolderFling.Engine.Audio;
-using FolderFling.Engine.Device;
-using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Hosting;
-using FolderFling.Engine.Input;
 using FolderFling.Engine.Rendering;
 using FolderFling.Engine.Scene;
-using FolderFling.Engine.Storage;
 
 namespace FolderFling.Tests.Ui;
 
@@ -19,42 +13,34 @@ namespace FolderFling.Tests.Ui;
 /// </summary>
 public sealed class WinTestGame : IDisposable
 {
+    private readonly GameTestScene _game;
+
     public WinTestGame(int frameWidth = 1920, int frameHeight = 1080)
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "ff-win-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataPath);
-        Backend = new HeadlessBackend(1920, 1080, DataPath);
-        Renderer = new PatternRenderer(Backend.Renderer, frameWidth, frameHeight);
-        Log = new DebugLog();
-        Scene = new Scene(new Recording(Backend, Audio, Renderer), new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "resources"), Log), Log);
+        _game = new GameTestScene(wrap: backend =>
+        {
+            Renderer = new PatternRenderer(backend.Renderer, frameWidth, frameHeight);
+            return new WrappedBackend(backend, Audio, Renderer);
+        });
         Audio.Now = () => Scene.Clock.Time;
-        Loop = new EngineLoop(Scene);
-        Store = new SaveStore(Path.Combine(DataPath, "save.db"), Log);
-        LoadedScene.Load(Scene, seed: 1);
-        SceneLayout.Build(Scene, Store);
+        SceneLayout.Build(Scene, _game.Store);
         Step();
     }
 
-    public string DataPath { get; }
-    public HeadlessBackend Backend { get; }
-    public PatternRenderer Renderer { get; }
+    public string DataPath => _game.DataPath;
+    public HeadlessBackend Backend => _game.Backend;
+    public PatternRenderer Renderer { get; private set; } = null!;
     public RecordingAudioDevice Audio { get; } = new();
-    public DebugLog Log { get; }
-    public Scene Scene { get; }
-    public EngineLoop Loop { get; }
-    public SaveStore Store { get; }
+    public Engine.Diagnostics.DebugLog Log => _game.Log;
+    public Scene Scene => _game.Scene;
 
     public static GameplayManager Gameplay => GameplayManager.Instance;
     public static ScreenShotPopup Card => ScreenShotManager.Instance.ScreenShotPopup!;
     public static PresistentData Data => DataManager.Instance.CurrentPresistentData;
 
-    public void Step(int frames = 1)
-    {
-        LoadedScene.Current = Scene;
-        for (int i = 0; i < frames; i++) Loop.RunFrame(Backend.WaitForNextFrame());
-    }
+    public void Step(int frames = 1) => _game.Step(frames);
 
-    public void Advance(float seconds) => Step((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+    public void Advance(float seconds) => _game.Advance(seconds);
 
     /// <summary>Plays until the state is <paramref name="state"/>.</summary>
     public void PlayUntil(GameState state, float maxSeconds = 20)
@@ -80,20 +66,7 @@ public sealed class WinTestGame : IDisposable
         Assert.Equal(GameState.WinGame, Gameplay.CurrentGameState);
     }
 
-    public void Dispose()
-    {
-        if (LoadedScene.Current == Scene) LoadedScene.Current = null;
-        Store.Dispose();
-        Log.Dispose();
-        try
-        {
-            Directory.Delete(DataPath, recursive: true);
-        }
-        catch (IOException)
-        {
-            // a file still open on some platform; the temp folder is cleaned by the system
-        }
-    }
+    public void Dispose() => _game.Dispose();
 
     /// <summary>Frames whose pixels tell where they are: red = column / 256, green = column % 256, blue = row % 256.</summary>
     public sealed class PatternRenderer(IRenderer inner, int width, int height) : IRenderer
@@ -119,16 +92,5 @@ public sealed class WinTestGame : IDisposable
                 }
             return new Texture("Capture", width, height, pixels);
         }
-    }
-
-    private sealed class Recording(HeadlessBackend inner, IAudioDevice audio, IRenderer renderer) : IBackend
-    {
-        public IInputSource Input => inner.Input;
-        public IRenderer Renderer => renderer;
-        public IAudioDevice Audio => audio;
-        public IDevice Device => inner.Device;
-        public bool CloseRequested => inner.CloseRequested;
-        public float WaitForNextFrame() => inner.WaitForNextFrame();
-        public void Dispose() => inner.Dispose();
     }
 }
