@@ -33,9 +33,17 @@ public sealed class ScreenShotManager : Manager<ScreenShotManager>
     /// <summary>Start-up step 19; nothing to prepare.</summary>
     public void InitScreenShotManager() { }
 
-    /// <summary>The win flash: once it covers the screen the win screen opens, then it fades and <paramref name="completedAction"/> runs.</summary>
+    /// <summary>
+    /// The win flash: once it covers the screen the win screen opens, then it fades and <paramref name="completedAction"/>
+    /// runs. A boss's winning moment that comes due after the player has left the level finds no win, and shows nothing.
+    /// </summary>
     public void OnHitTheFolder(Action? completedAction)
     {
+        if (GameplayManager.Instance.CurrentGameState != GameState.WinGame)
+        {
+            Scene.Log.Write("OnHitTheFolder without a win: nothing to show");
+            return;
+        }
         var camera = CameraManager.Instance;
         camera.PlayFlashOn(() =>
         {

@@ -166,6 +166,19 @@ public sealed class WinScreenTests : IDisposable
     }
 
     [Fact]
+    public void AWinningMomentThatComesAfterLeavingShowsNoFlashAndNoCard()
+    {
+        _game.PlayUntil(GameState.GameStart);
+        Gameplay.OnLevelSelect();
+        _game.Advance(1.1f);
+        ScreenShotManager.Instance.OnHitTheFolder(null); // a boss's delayed win, due after the player left
+        Assert.Equal(0, InputManager.InputLock);
+        _game.Advance(2f);
+        Assert.False(Card.IsFocus);
+        Assert.False(CameraManager.Instance.FlashImage!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ANewCaptureKeepsThePhotoTheCardShows()
     {
         _game.WinLevel();
