@@ -65,6 +65,23 @@ public sealed class CameraManagerTests
     }
 
     [Fact]
+    public void AViewChangeRightAfterAnotherHoldsTheInputLockOnceUntilItEnds()
+    {
+        using var game = new WinTestGame();
+        game.PlayUntil(GameState.GameStart);
+        game.Advance(1.5f);
+        Assert.Equal(0, InputManager.InputLock);
+        var camera = CameraManager.Instance;
+        camera.OnLoadGame();
+        camera.OnStartGame(); // finishes the first move at once, which gives its lock back
+        Assert.Equal(1, InputManager.InputLock);
+        game.Advance(0.95f);
+        Assert.Equal(1, InputManager.InputLock);
+        game.Advance(0.1f);
+        Assert.Equal(0, InputManager.InputLock);
+    }
+
+    [Fact]
     public void HidingTheGlyphsWhileTheyFadeInFadesOutFromTheFullLook()
     {
         using var game = new WinTestGame();
