@@ -47,7 +47,8 @@ public sealed class ScreenShotManager : Manager<ScreenShotManager>
         var camera = CameraManager.Instance;
         camera.PlayFlashOn(() =>
         {
-            ScreenShotPopup?.OpenPopup();
+            // The flash takes a second and a half: the win screen is only for a win that still stands.
+            if (GameplayManager.Instance.CurrentGameState == GameState.WinGame) ScreenShotPopup?.OpenPopup();
             camera.PlayFlashOff(completedAction, FlashSeconds);
         }, FlashSeconds);
     }

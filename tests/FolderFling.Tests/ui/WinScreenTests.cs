@@ -58,6 +58,7 @@ public sealed class WinScreenTests : IDisposable
     public void AReplayThatBettersTwoStarsPopsThreeAndBurstsCoinsFromTheFirstOnly()
     {
         _game.WinLevel(); // the first level ever always scores three; the replay below is scored by its tries
+        _game.Advance(1.6f);
         Card.onClickNextButton();
         _game.Advance(1f);
         var level = LevelId.Diaper;
@@ -166,6 +167,19 @@ public sealed class WinScreenTests : IDisposable
     }
 
     [Fact]
+    public void NextAndReplayDoNothingBeforeTheCardHasOpenedAndLeavingDuringTheFlashOpensNoCard()
+    {
+        _game.WinLevel();
+        Card.onClickNextButton();
+        Card.onClickRestartButton();
+        Assert.Equal(GameState.WinGame, Gameplay.CurrentGameState);
+        Gameplay.CurrentGameState = GameState.LevelSelect; // as if the player had left while the flash came on
+        _game.Advance(1.6f);
+        Assert.False(Card.IsFocus);
+        Assert.Equal(0, UIManager.Instance.BackgroundLock);
+    }
+
+    [Fact]
     public void AWinningMomentThatComesAfterLeavingShowsNoFlashAndNoCard()
     {
         _game.PlayUntil(GameState.GameStart);
@@ -190,15 +204,19 @@ public sealed class WinScreenTests : IDisposable
         Assert.NotSame(shown, CameraManager.Instance.LatestSharingTexture);
     }
 
-    [Fact]
-    public void TheRatingLevelMovesStraightOnWhenTheRatingDialogWouldNotAsk()
+    [Theory]
+    [InlineData(false, GameState.EndGame)] // moves straight on
+    [InlineData(true, GameState.WinGame)] // the rating popup moves the game on when it closes
+    public void TheRatingLevelHandsOverToTheRatingPopupOnlyWhenTheRatingDialogWouldAsk(bool dialogWouldAsk, GameState after)
     {
-        UIManager.Instance.RatingDialog = new FixedRatingDialog(false);
+        var ui = UIManager.Instance;
+        ui.RatingDialog = new FixedRatingDialog(dialogWouldAsk);
         _game.WinLevel(LevelId.FiveStarRating);
         _game.Advance(2.6f);
         Card.onClickNextButton();
-        _game.Advance(0.55f);
-        Assert.Equal(GameState.EndGame, Gameplay.CurrentGameState);
+        _game.Advance(0.8f);
+        Assert.Equal(after, Gameplay.CurrentGameState);
+        Assert.Equal(dialogWouldAsk, ui.RatingPopup!.IsFocus);
     }
 
     private sealed class FixedRatingDialog(bool wouldAsk) : IRatingDialog

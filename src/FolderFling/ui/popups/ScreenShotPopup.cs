@@ -218,7 +218,7 @@ public sealed class ScreenShotPopup : PopupRuntime
     /// <summary>The card flies off the top while the buttons fade; then the win screen closes.</summary>
     public Sequence riseUp()
     {
-        if (_releaseRiseLock is not null) return default;
+        if (!IsFocus || _releaseRiseLock is not null) return default; // not open yet, or already on its way
         _releaseRiseLock = InputManager.RaiseOnce();
         var card = ScreenShotLayout;
         var rise = Tweens.Sequence().SetUpdate(realTime: true)
@@ -246,7 +246,7 @@ public sealed class ScreenShotPopup : PopupRuntime
     /// <summary>This level again, with its throws counted afresh.</summary>
     public void onClickRestartButton()
     {
-        if (_releaseRiseLock is not null) return;
+        if (!IsFocus || _releaseRiseLock is not null) return;
         DataManager.Instance.CurrentPresistentData.CurrentLevelId = GameplayManager.Instance.CurrentLevelData.GameLevelId;
         GameplayManager.Instance.TryCount = 0;
         riseUp();
@@ -283,7 +283,7 @@ public sealed class ScreenShotPopup : PopupRuntime
     {
         for (int i = 0; i < CoinsPerNewStar; i++)
         {
-            var coin = UIManager.Instance.NewCoin();
+            var coin = UIManager.Instance.NewCoinForShareScreen();
             AllCoins.Add(coin);
             _coinsShowingCounter.Add(coin);
             UIManager.Instance.MoneyExplode(from, coin);
