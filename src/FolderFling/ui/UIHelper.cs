@@ -126,8 +126,11 @@ public static partial class UIHelper
             });
     }
 
-    /// <summary>True when no animation is playing at all.</summary>
-    public static bool HasNoAnimation(Engine.Scene.Scene scene) => scene.Tweens.PlayingCount == 0;
+    /// <summary>
+    /// True when no animation that will end is playing. Endless loops (the file's sway, the tutorial arrow, idle UI
+    /// animations) never finish, so counting them would make a wait for "no animation" wait forever.
+    /// </summary>
+    public static bool HasNoAnimation(Engine.Scene.Scene scene) => scene.Tweens.FinitePlayingCount == 0;
 
     // The coin appears at from, invisible and of no size; returns a random point within the burst's radius of it.
     private static Vector3 ShowCoinAt(Image newparticle, Vector3 from)
