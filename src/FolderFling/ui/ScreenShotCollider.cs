@@ -27,9 +27,18 @@ public sealed class ScreenShotCollider : Engine.Scene.Component
 
     private void OnSpawnAFile() => IsReady = true;
 
+    // A photo is a full-screen picture: it is only taken for a throw the folder can win. A boss in the folder's place
+    // photographs its own winning moment, and the sheep level never ends in a win.
+    private static bool CanWinThroughFolder()
+    {
+        var folder = FolderManager.Instance.FolderRuntime;
+        return !folder.HideFolder && !folder.IsTimeToLoopSheep();
+    }
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!IsReady || other.GameObject.Tag != FileTemplate.FileTag || GameplayManager.Instance.CurrentGameState != GameState.GameStart) return;
+        if (!CanWinThroughFolder()) return;
         IsReady = false;
         var finger = GameplayManager.Instance.TutorialFinger;
         if (finger is not null && finger.GameObject.ActiveSelf) finger.GameObject.SetActive(false);
