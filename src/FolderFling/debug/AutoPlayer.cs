@@ -13,7 +13,8 @@ namespace FolderFling.Debug;
 /// down in the middle of its shove, and how soon it comes sets how far the file flies (soon: short; later: longer than
 /// the full shove, whose end at the rail's stop takes some of the throw). After a miss it remembers where the file came
 /// down beside the folder and closes in on the right moment (<see cref="ThrowLearner"/>). It never touches the file or
-/// the folder. It taps the desktop's play icon when it is on the desktop, and leaves a level that cannot be won after
+/// the folder. It taps the desktop's play icon when it is on the desktop and the win screen's next button after a win
+/// (closing the rating popup when the thank-you level brings it), and leaves a level that cannot be won after
 /// <see cref="GiveUpAfterTries"/> throws. One JSON line per level goes to the output; after the last level the game quits.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -76,8 +77,9 @@ public sealed class AutoPlayer : Component
                 if (gameplay.CurrentGameState == GameState.GameStart) Throw(gameplay);
                 break;
             case GameState.WinGame or GameState.EndGame:
-                Release();
                 if (_levelRunning) FinishLevel(gameplay, won: true);
+                if (gameplay.CurrentGameState == GameState.WinGame && (WinScreenNextButton() ?? RatingPopupCloseButton()) is { } button) Tap(button);
+                else Release();
                 break;
             case GameState.LevelSelect:
                 Release();
@@ -203,13 +205,32 @@ public sealed class AutoPlayer : Component
             Release();
             return;
         }
-        var icon = FindPlayIcon();
-        if (icon is null) return;
-        // Hold for a few frames, then let go over the icon: a tap.
+        if (FindPlayIcon() is { } icon) Tap((RectTransform)icon.Transform);
+    }
+
+    // The win screen's next button once its stars and coins have settled: the player has watched, and taps on.
+    private static RectTransform? WinScreenNextButton()
+    {
+        var card = ScreenShotManager.Instance.ScreenShotPopup;
+        if (card is null || !card.IsFocus || !card.IsSettled || !card.NextButton.GameObject.ActiveInHierarchy) return null;
+        return (RectTransform)card.NextButton.Transform;
+    }
+
+    // After the thank-you level the rating popup may ask for stars: the bot closes it, once it has scaled in.
+    private static RectTransform? RatingPopupCloseButton()
+    {
+        var rating = UIManager.Instance.RatingPopup;
+        if (rating is null || !rating.IsFocus || InputManager.InputLock > 0 || rating.ClosePopupButton is not { } close) return null;
+        return (RectTransform)close.Transform;
+    }
+
+    // Hold for a few frames, then let go over the element: a tap.
+    private void Tap(RectTransform element)
+    {
         _tapFrames++;
         if (_tapFrames < 4)
         {
-            var centre = ((RectTransform)icon.Transform).WorldCenter;
+            var centre = element.WorldCenter;
             Press(Scene.Ui.WorldToScreen(new Vector2(centre.X, centre.Y)));
         }
         else

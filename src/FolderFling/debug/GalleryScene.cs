@@ -33,6 +33,8 @@ public static class GalleryScene
         builders["pictures"] = GalleryPicturesPage.Build;
         builders["eases"] = GalleryEasesPage.Build;
         builders["hands"] = GalleryHandsPage.Build;
+        foreach (var effect in GalleryEffectsPage.Effects.Keys)
+            builders[GalleryEffectsPage.PagePrefix + effect] = scene => GalleryEffectsPage.Build(scene, effect);
         return builders;
     }
 }
