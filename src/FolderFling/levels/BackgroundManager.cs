@@ -67,7 +67,7 @@ public sealed class BackgroundManager : Manager<BackgroundManager>
     public void OnLoadGame()
     {
         SetBackgroundData();
-        if (LevelNameText is null || DebugManager.Instance.AutoInToggle) return;
+        if (LevelNameText is null || DebugManager.Instance.IsAutoIn) return;
         var rect = (RectTransform)LevelNameText.Transform;
         Scene.Tweens.KillTarget(rect);
         Scene.Tweens.KillTarget(LevelNameText);

@@ -166,7 +166,7 @@ public sealed class FileRuntime : Component
         if (FileName is null) return;
         var localization = LocalizationManager.Instance;
         FileName.Font = localization.CurrentFont;
-        FileName.Text = DebugManager.Instance.AutoInToggle ? "" : localization.GetStringByFileId(fileid, isShow: false) ?? "";
+        FileName.Text = DebugManager.Instance.IsAutoIn ? "" : localization.GetStringByFileId(fileid, isShow: false) ?? "";
         if (BackgroundManager.HasInstance && BackgroundManager.Instance.CurrentBackgroundData is { } colours) FileName.Color = colours.FileNameColor;
     }
 

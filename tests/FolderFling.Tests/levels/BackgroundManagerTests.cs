@@ -84,7 +84,7 @@ public sealed class BackgroundManagerTests : IDisposable
     public void TheFilesLabelTakesTheLabelColourAndIsEmptyUnderTheAutoAim(bool autoAim)
     {
         StartGame();
-        DebugManager.Instance.AutoInToggle = autoAim;
+        DebugManager.Instance.AutoInToggle!.IsOn = autoAim;
         GameplayManager.Instance.OnLoadGame(LevelId.Diaper);
         for (int frame = 0; frame < 600 && GameplayManager.Instance.CurrentFile is null; frame++) _game.Step();
         var label = GameplayManager.Instance.CurrentFile!.FileName!;

@@ -52,7 +52,7 @@ public sealed class WinTestGame : IDisposable
     /// <summary>Loads <paramref name="level"/> and wins it with the auto-aim (the photo is taken on the way in, as in play).</summary>
     public void WinLevel(LevelId level = LevelId.None)
     {
-        DebugManager.Instance.AutoInToggle = true;
+        DebugManager.Instance.AutoInToggle!.IsOn = true;
         if (Scene.Clock.UnscaledTime < 4) PlayUntil(GameState.GameLoading); // the opening routes into the first level
         if (level != LevelId.None) Gameplay.OnLoadGame(level);
         PlayUntil(GameState.GameStart);
