@@ -49,7 +49,7 @@ public sealed class SaveFaultTests : IDisposable
             backend.BotInput.Press(new Vector2(640, 480)); // its button, below the message
             Frames(first, 2);
             backend.BotInput.Release();
-            Frames(first, 2);
+            Frames(first, 60); // it scales out before it lets go of the screen
 
             Assert.False(notice.IsFocus);
         }
