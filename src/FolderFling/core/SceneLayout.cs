@@ -57,7 +57,7 @@ public static class SceneLayout
             Manager<PhysicsManager>(scene);
             Manager<ObjectPoolManager>(scene);
             Manager<InputManager>(scene);
-            Manager<IntroManager>(scene);
+            var intro = Manager<IntroManager>(scene);
             Manager<MissionManager>(scene);
             Manager<ScreenShotManager>(scene);
             Manager<ArmManager>(scene);
@@ -75,6 +75,7 @@ public static class SceneLayout
 
             var font = FontLibrary.Load(scene.Resources, scene.Log).ForLanguage(nameof(Language.English));
             var ui = UILayout.Build(scene, font);
+            IntroLayout.Build(intro, ui.Transform);
             var (logo, logoText, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
             SaveKeptAsidePopup.Build(scene, ui.Transform);
