@@ -58,6 +58,7 @@ public static class SceneLayout
             Manager<ObjectPoolManager>(scene);
             Manager<InputManager>(scene);
             var intro = Manager<IntroManager>(scene);
+            var tutorial = Manager<TutorialManager>(scene);
             Manager<MissionManager>(scene);
             Manager<ScreenShotManager>(scene);
             Manager<ArmManager>(scene);
@@ -75,6 +76,7 @@ public static class SceneLayout
 
             var font = FontLibrary.Load(scene.Resources, scene.Log).ForLanguage(nameof(Language.English));
             var ui = UILayout.Build(scene, font);
+            TutorialLayout.Build(tutorial, ui);
             IntroLayout.Build(intro, ui.Transform);
             var (logo, logoText, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);

@@ -22,6 +22,7 @@ public static class PopupLayer
         ui.CreditPopup = CreditPopup.Build(layer, font);
         ui.SocialMediaPopup = SocialMediaPopup.Build(layer, font);
         ui.RatingPopup = RatingPopup.Build(layer);
+        ui.TutorialPopup = TutorialPopup.Build(layer);
         ui.RatingDialog = DesktopRatingDialog.Build(layer);
 
         var resume = Ui.Button("ResumePauseButton").Under(root).Size(220, 220).Sprite("Sprites/UI/Button").Sliced(32).Color(PopupPanel.ButtonColor);

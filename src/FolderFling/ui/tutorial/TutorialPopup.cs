@@ -1,0 +1,108 @@
+using System.Numerics;
+using FolderFling.Engine.Rendering;
+using FolderFling.Engine.Scene;
+using FolderFling.Engine.UI;
+
+namespace FolderFling;
+
+/// <summary>
+/// The lesson over the first level: the throw on a loop with two captions timed to it, "hold" while the button goes
+/// down and the hand lowers, "release" while the file flies. The close button comes after a few seconds, so the player
+/// sees the throw once before they can close it; the back key closes it at any time.
+/// </summary>
+public sealed class TutorialPopup : PopupRuntime
+{
+    /// <summary>Seconds of real time before the close button shows.</summary>
+    public const float CloseButtonDelay = 3f;
+
+    public Button? CloseButton;
+    public TutorialClip? Clip;
+
+    /// <summary>The caption shown while the file flies.</summary>
+    public Text? UpText;
+
+    /// <summary>The caption shown while the button is held.</summary>
+    public Text? DownText;
+
+    /// <inheritdoc />
+    public override void InitPopup()
+    {
+        CloseButton?.OnClick.AddListener(UnlockedTap.Of(ClosePopup));
+        Clip?.Play();
+    }
+
+    /// <inheritdoc />
+    public override void OpenPopup()
+    {
+        if (GameObject.ActiveSelf) return;
+        base.OpenPopup();
+        Clip?.Play();
+        TextLabels.Show(UpText, "tutorial_message_release");
+        TextLabels.Show(DownText, "tutorial_message_hold");
+        ShowCaptions(0);
+        if (CloseButton is null) return;
+        CloseButton.GameObject.SetActive(false);
+        Tweens.DelayedCall(CloseButtonDelay, () => CloseButton.GameObject.SetActive(true), realTime: true);
+    }
+
+    /// <inheritdoc />
+    public override void UpdatePopup()
+    {
+        base.UpdatePopup();
+        if (GameObject.ActiveSelf && Clip is not null) ShowCaptions(Clip.PlayingTime);
+    }
+
+    /// <inheritdoc />
+    public override void ClosePopup()
+    {
+        if (!GameObject.ActiveSelf) return;
+        base.ClosePopup();
+        Clip?.Stop();
+    }
+
+    /// <summary>"Hold" strictly between 3 and 4.5 s, "release" strictly between 5 and 6.5 s, neither otherwise.</summary>
+    public void ShowCaptions(float t)
+    {
+        bool hold = t > TutorialClip.PressAt && t < TutorialClip.LoweredAt;
+        DownText?.GameObject.SetActive(hold);
+        UpText?.GameObject.SetActive(!hold && t > TutorialClip.ReleaseAt && t < TutorialClip.LandedAt);
+    }
+
+    /// <summary>Builds the closed popup under <paramref name="layer"/>: the clip's little scene, the two captions and the close button.</summary>
+    public static TutorialPopup Build(Transform layer)
+    {
+        var (popup, panel, title, close) = PopupPanel.Build<TutorialPopup>(layer, nameof(TutorialPopup), 1300, 860, "game_title");
+        title.GameObject.SetActive(false); // the clip speaks for itself
+        popup.CloseButton = close;
+
+        var stage = Ui.Image("Stage").Under(panel).At(0, 20).Size(1120, 640).Sprite("Sprites/UI/Wallpaper").Raycast(false).Rect;
+        var clip = stage.GameObject.AddComponent<TutorialClip>();
+        clip.HandRest = new Vector2(-330, -170);
+        clip.FolderMouth = new Vector2(300, -60);
+        Ui.Image("FolderBack").Under(stage).At(300, -120).Size(260, 200).Sprite("Sprites/UI/Folder_Back").PreserveAspect().Raycast(false);
+        clip.File = Ui.Image("File").Under(stage).Size(120, 120).Sprite("Sprites/Files/Bill").PreserveAspect().Raycast(false).Rect;
+        Ui.Image("FolderFront").Under(stage).At(300, -150).Size(260, 140).Sprite("Sprites/UI/Folder_Front").PreserveAspect().Raycast(false);
+        clip.Hand = Ui.Image("Hand").Under(stage).Size(220, 220).Sprite("Sprites/Arms/worker").PreserveAspect().Raycast(false).Rect;
+        clip.MouseLeftButton = Mouse(stage);
+
+        popup.DownText = Caption("DownText", panel);
+        popup.UpText = Caption("UpText", panel);
+        popup.Clip = clip;
+        return popup;
+    }
+
+    // A mouse in the stage's corner, its left button the part that shows the press.
+    private static Image Mouse(Transform stage)
+    {
+        var body = Ui.Image("Mouse").Under(stage).Anchor(0, 1).At(130, -150).Size(130, 190).Sprite("Sprites/UI/Button").Sliced(32)
+            .Color(Color.FromHex("#F4F6FA")).Raycast(false).Rect;
+        Image left = Ui.Image("LeftButton").Under(body).Anchor(0, 1).At(34, -40).Size(54, 70).Sprite("Sprites/UI/Button").Sliced(16).Raycast(false);
+        Ui.Image("RightButton").Under(body).Anchor(1, 1).At(-34, -40).Size(54, 70).Sprite("Sprites/UI/Button").Sliced(16)
+            .Color(Color.FromHex("#D9DEE8")).Raycast(false);
+        return left;
+    }
+
+    private static Text Caption(string name, Transform panel) =>
+        Ui.Text(name).Under(panel).Anchor(0.5f, 0).At(0, 90).Size(900, 110).FitFontSize(80).Color(UILayout.Ink)
+            .Align(TextAlignment.MiddleCenter).Raycast(false).Active(false);
+}
