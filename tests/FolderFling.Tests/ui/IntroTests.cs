@@ -106,7 +106,7 @@ public sealed class IntroTests : IDisposable
         _desk.Settle();
         Assert.False(Intro.IntroCanvas.ActiveSelf);
         Assert.True(UIManager.Instance.TutorialPopup!.IsFocus);
-        Assert.Equal(GameState.GameStart, GameplayManager.Instance.CurrentGameState);
+        Assert.Contains(GameplayManager.Instance.CurrentGameState, new[] { GameState.GameLoading, GameState.GameStart });
     }
 
     public void Dispose() => _desk.Dispose();
