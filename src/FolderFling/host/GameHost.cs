@@ -130,7 +130,7 @@ public sealed class GameHost : IDisposable
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
         {
             var player = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
-            player.Begin(bot.BotInput, levels, Output);
+            player.Begin(bot.BotInput, levels, Output, _options.BotBuysHands);
         }
         SceneLayout.Build(Scene, _store);
     }
