@@ -265,6 +265,12 @@ public sealed class AutoPlayer : Component
     private void ChooseHand(ChangeHandPopup hands)
     {
         var player = DataManager.Instance.CurrentPresistentData.PlayerData;
+        if (_keyWait > 0) _keyWait--;
+        if (!hands.IsSettled || _keyWait > 0)
+        {
+            Release(); // a player waits for the row to stop before pressing a button under it
+            return;
+        }
         if (_boughtHand is { } bought && player.UnlockedArmId.Contains(bought) && player.CurrentArmId != bought && hands.currentArmId == bought)
         {
             Tap(hands.UseButton!);
@@ -279,7 +285,9 @@ public sealed class AutoPlayer : Component
         if (hands.currentArmId != wanted)
         {
             Release();
-            if (InputManager.InputLock == 0) _input.PressKey(hands.currentArmId < wanted ? Key.Right : Key.Left);
+            if (InputManager.InputLock > 0) return;
+            _input.PressKey(hands.currentArmId < wanted ? Key.Right : Key.Left);
+            _keyWait = FramesAfterKey;
             return;
         }
         _boughtHand = wanted;
@@ -287,6 +295,10 @@ public sealed class AutoPlayer : Component
     }
 
     private ArmId? _boughtHand;
+    private int _keyWait;
+
+    // A key press reaches the popup in the next frame; until the row starts moving it still looks settled.
+    private const int FramesAfterKey = 3;
 
     // The cheapest hand not yet owned that the money covers.
     private static ArmId? AffordableHand()

@@ -112,6 +112,9 @@ public sealed class ChangeHandPopup : PopupRuntime
             ScrollRect.HorizontalNormalizedPosition += (currentRectTransformValue - ScrollRect.HorizontalNormalizedPosition) * GlideShare;
     }
 
+    /// <summary>Whether the row has come to rest on the hand it glides to.</summary>
+    public bool IsSettled => !IsDragging && ScrollRect is not null && MathF.Abs(ScrollRect.HorizontalNormalizedPosition - currentRectTransformValue) < 0.002f;
+
     /// <summary>The finger starts dragging the row.</summary>
     public void OnBeginDrag() => IsDragging = true;
 
