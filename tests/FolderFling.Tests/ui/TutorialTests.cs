@@ -142,5 +142,27 @@ public sealed class TutorialTests : IDisposable
         Assert.False(popup.IsFocus);
     }
 
+    [Fact]
+    public void TheSecondPressHintComesAfterThreeMissesPastTheFolderInOneLevel()
+    {
+        DatabaseManager.Instance.AnswerToClassify((int)Grouping.worker);
+        StartLevel();
+        var hint = Tutorial.GameObject.GetComponent<SecondPressHint>()!;
+        float past = SecondPressHint.PastTheFolder;
+        hint.CountMiss(4f - past, 4f); // short or on the rim: not past it
+        hint.CountMiss(4f + past, 4f);
+        hint.CountMiss(4f + past + 0.1f, 4f);
+        hint.CountMiss(6f, 4f);
+        Assert.Equal(2, hint.LongMisses);
+        Assert.False(hint.HintText!.GameObject.ActiveSelf);
+        hint.CountMiss(9f, 4f);
+        Assert.True(hint.HintText.GameObject.ActiveSelf);
+        Assert.Equal(LocalizationManager.Instance.GetStringByKey(SecondPressHint.HintKey), hint.HintText.Value);
+
+        StartLevel(); // a new level starts the count again
+        Assert.False(hint.HintText.GameObject.ActiveSelf);
+        Assert.Equal(0, hint.LongMisses);
+    }
+
     public void Dispose() => _desk.Dispose();
 }

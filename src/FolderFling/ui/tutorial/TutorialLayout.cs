@@ -7,7 +7,7 @@ namespace FolderFling;
 /// <summary>
 /// The guided steps' two overlays, hidden at rest: a ring and an arrow at the in-level back button (in the level's
 /// layer, so they slide with it) and an arrow over the desktop's Hands icon (on the icon, so it follows the row). Neither
-/// takes a tap: the buttons they point at stay pressable.
+/// takes a tap: the buttons they point at stay pressable. The level's layer also gets the second-press hint.
 /// </summary>
 public static class TutorialLayout
 {
@@ -30,6 +30,11 @@ public static class TutorialLayout
         Arrow(overlay.Rect, 0, 165, 0); // above the icon, pointing down at it
         overlay.Active(false);
         tutorial.ChangeHandCanvasGroup = overlay;
+
+        // The second-press hint sits under the top bar of the level, clear of the hand and the folder.
+        var hint = tutorial.GameObject.AddComponent<SecondPressHint>();
+        hint.HintText = Ui.Text("SecondPressHint").Under(level).Anchor(0.5f, 1).At(0, -120).Size(1300, 110).FitFontSize(52)
+            .Color(UILayout.Ink).Align(TextAlignment.MiddleCenter).Raycast(false).Active(false);
     }
 
     private static void Ring(Transform parent, float size) =>
