@@ -109,5 +109,20 @@ public sealed class IntroTests : IDisposable
         Assert.Contains(GameplayManager.Instance.CurrentGameState, new[] { GameState.GameLoading, GameState.GameStart });
     }
 
+    [Fact]
+    public void AFreshStartRoutesIntoTheIntroAndAnAnsweredOneIntoALevel()
+    {
+        foreach (bool answered in new[] { false, true })
+        {
+            using var game = new GameTestScene();
+            if (answered) ReturningPlayer.Answered(game.Store);
+            SceneLayout.Build(game.Scene, game.Store);
+            game.Advance(3.7f);
+            Assert.Equal(answered ? IntroStep.None : IntroStep.Welcome0, IntroManager.Instance.CurrentIntroStep);
+            Assert.Equal(answered ? GameState.GameLoading : GameState.LevelSelect, GameplayManager.Instance.CurrentGameState);
+            Assert.Equal(!answered, IntroManager.Instance.IntroCanvas!.ActiveSelf);
+        }
+    }
+
     public void Dispose() => _desk.Dispose();
 }

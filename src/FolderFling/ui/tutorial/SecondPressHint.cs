@@ -31,6 +31,7 @@ public sealed class SecondPressHint : Component
     protected override void Awake()
     {
         EventManager.OnStartGameEventHandler += OnStartGame;
+        EventManager.OnUpdateGameplayEventHandler += FollowTheFile;
         EventManager.OnDumpAFileHandler += OnMiss;
         EventManager.OnLevelSelectEventHandler += Hide;
         EventManager.OnCompleteLevelEventHandler += Hide;
@@ -39,6 +40,7 @@ public sealed class SecondPressHint : Component
     protected override void OnDestroy()
     {
         EventManager.OnStartGameEventHandler -= OnStartGame;
+        EventManager.OnUpdateGameplayEventHandler -= FollowTheFile;
         EventManager.OnDumpAFileHandler -= OnMiss;
         EventManager.OnLevelSelectEventHandler -= Hide;
         EventManager.OnCompleteLevelEventHandler -= Hide;
@@ -51,10 +53,9 @@ public sealed class SecondPressHint : Component
         if (++LongMisses == LongMissesBeforeHint) Show();
     }
 
-    // Follows the file in flight for the farthest point it reaches.
-    protected override void Update()
+    // Each frame of play: follows the file in flight for the farthest point it reaches.
+    private void FollowTheFile()
     {
-        if (!SpawnManager.HasInstance) return;
         var file = SpawnManager.Instance.CurrentFile;
         if (file is null || file.CurrentItemState != FileRuntime.FileState.Dropped) return;
         if (file != _watched)
