@@ -30,6 +30,7 @@ public static class IntroLayout
             var grouping = (Grouping)(i + 1);
             var card = Ui.Image("IdentityButton_" + grouping).Under(canvas).At(first + i * (AnswerWidth + AnswerSpacing), AnswersY)
                 .Size(AnswerWidth, AnswerHeight).Sprite("Sprites/UI/Button").Sliced(32).Color(new Color(0.93f, 0.95f, 0.99f, 1f));
+            card.GameObject.AddComponent<CanvasGroup>(); // the card comes and goes with its label
             answers[i] = card.GameObject.AddComponent<IdentityButton>();
             answers[i].TargetGraphic = card;
             Ui.Text("Label").Under(card.Rect).Anchor(0.5f, 0).At(0, 50).Size(AnswerWidth - 30, 80).FitFontSize(46)

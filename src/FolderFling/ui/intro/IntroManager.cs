@@ -217,6 +217,12 @@ public sealed class IntroManager : Manager<IntroManager>
             GroupingButtonTexts[i].GameObject.SetActive(true);
             button.GameObject.SetActive(true);
             rect.AnchoredPosition -= new Vector2(0, AnswerDrop);
+            var card = button.GameObject.GetComponent<CanvasGroup>();
+            if (card is not null)
+            {
+                card.Alpha = 0;
+                sequence.Insert(0, card.FadeTo(1, fadeInTime));
+            }
             sequence.Insert(0, GroupingButtonTexts[i].FadeTo(1, fadeInTime))
                 .Insert(0.25f, rect.AnchorPosYTo(rect.AnchoredPosition.Y + AnswerDrop, fadeInTime));
             button.OnClick.RemoveAllListeners();
@@ -230,8 +236,11 @@ public sealed class IntroManager : Manager<IntroManager>
     {
         for (int i = GroupingButtons.Length - 1; i >= 0; i--)
         {
-            var rect = (RectTransform)GroupingButtons[i].Transform;
+            var button = GroupingButtons[i];
+            var rect = (RectTransform)button.Transform;
             var label = GroupingButtonTexts[i];
+            if (button.GameObject.GetComponent<CanvasGroup>() is { } card)
+                sequence.Insert(0, card.FadeTo(0, fadeInTime).OnComplete(() => button.GameObject.SetActive(false)));
             sequence.Insert(0, label.FadeTo(0, fadeInTime).OnComplete(() => label.GameObject.SetActive(false)))
                 .Insert(0.25f, rect.AnchorPosYTo(rect.AnchoredPosition.Y - AnswerDrop, fadeInTime));
             GroupingButtons[i].OnClick.RemoveAllListeners();
