@@ -188,7 +188,8 @@ public sealed class AutoPlayer : Component
     private void WatchLanding()
     {
         if (_landingSeen || _thrownFile is null) return;
-        var folder = FolderManager.Instance.FolderRuntime.Transform.Position;
+        // A boss that takes the folder's place says where its target is; what a player aims at is what the bot measures by.
+        var folder = GameplayManager.Instance.CurrentBossRuntime?.ThrowTarget ?? FolderManager.Instance.FolderRuntime.Transform.Position;
         if (IsInFlight(_thrownFile))
         {
             var body = _thrownFile.Rigidbody2D;

@@ -37,6 +37,9 @@ public sealed partial class UIManager
     /// <summary>The store's rating dialog; the layout gives the desktop's own.</summary>
     public IRatingDialog? RatingDialog;
 
+    /// <summary>The question whether the game may show notifications; the layout gives the game's own.</summary>
+    public IPushPermissionDialog? PushPermissionDialog;
+
     /// <summary>Start-up order of the popups.</summary>
     private IEnumerable<PopupRuntime?> PopupsInInitOrder =>
         [ScreenShotPopup, ChangeHandPopup, LevelSelectPopup, SettingPopup, LanguagePopup, RatingPopup, CreditPopup, SocialMediaPopup, EmailPopup, TutorialPopup];
@@ -133,11 +136,14 @@ public sealed partial class UIManager
         return email && EmailPopup is not null ? EmailPopup : SocialMediaPopup;
     }
 
-    /// <summary>After every manager is ready: a save that had to be kept aside is told of, and the player is greeted with one popup when it is time.</summary>
+    /// <summary>
+    /// After every manager is ready: greets the player with one popup when it is time, and tells of a save that had to
+    /// be kept aside (that notice lies over the greeting).
+    /// </summary>
     public void OnApplicationStart()
     {
+        if (IsTimeToAskSubscribe()) PopupShouldBeShowed()?.OpenPopup();
         foreach (var popup in Popups)
             if (popup is SaveKeptAsidePopup notice) notice.OpenIfSaveWasKeptAside();
-        if (IsTimeToAskSubscribe()) PopupShouldBeShowed()?.OpenPopup();
     }
 }

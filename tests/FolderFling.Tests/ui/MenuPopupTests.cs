@@ -109,6 +109,39 @@ public sealed class MenuPopupTests : IDisposable
         Assert.False(list.IsFocus);
     }
 
+    [Fact]
+    public void TheArrowKeysScrollTheLevelListOneEntryAtATimeAndStopAtItsEnds()
+    {
+        var list = Ui.LevelSelectPopup!;
+        foreach (var level in GameConstants.ItemArray.AllLevelIds.Take(12))
+        {
+            _desk.Saved.CompletedLevelIds[level] = 1;
+            list.tryAddButton(level);
+        }
+        _desk.Open(list);
+        var content = list.List!.Content!;
+        float top = content.AnchoredPosition.Y;
+
+        _desk.Game.Backend.ScriptedInput.PressKey(Engine.Input.Key.Down);
+        _desk.Game.Step();
+        Assert.Equal(top + LevelSelectPopup.ScrollStep, content.AnchoredPosition.Y, 1);
+
+        for (int i = 0; i < 3; i++)
+        {
+            _desk.Game.Backend.ScriptedInput.PressKey(Engine.Input.Key.Up);
+            _desk.Game.Step();
+        }
+        Assert.Equal(top, content.AnchoredPosition.Y, 1);
+
+        for (int i = 0; i < 30; i++)
+        {
+            _desk.Game.Backend.ScriptedInput.PressKey(Engine.Input.Key.Down);
+            _desk.Game.Step();
+        }
+        var view = (RectTransform)list.List.Transform;
+        Assert.Equal(content.Size.Y - view.Size.Y, content.AnchoredPosition.Y - top, 1);
+    }
+
     [Theory]
     [InlineData(GameState.WinGame, GameState.EndGame)]
     [InlineData(GameState.GameStart, GameState.GameStart)]

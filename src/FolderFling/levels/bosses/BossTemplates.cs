@@ -8,5 +8,9 @@ public static class BossTemplates
     public static void Register(PrefabRegistry prefabs)
     {
         ArgumentNullException.ThrowIfNull(prefabs);
+        FolderReplacingBosses.Register(prefabs);
+        MovingTargetBosses.Register(prefabs);
+        FieldEffectBosses.Register(prefabs);
+        ObstacleBosses.Register(prefabs);
     }
 }
