@@ -36,6 +36,7 @@ public sealed class TutorialPopup : PopupRuntime
     {
         if (GameObject.ActiveSelf) return;
         base.OpenPopup();
+        ShowHandInUse();
         Clip?.Play();
         TextLabels.Show(UpText, "tutorial_message_release");
         TextLabels.Show(DownText, "tutorial_message_hold");
@@ -43,6 +44,14 @@ public sealed class TutorialPopup : PopupRuntime
         if (CloseButton is null) return;
         CloseButton.GameObject.SetActive(false);
         Tweens.DelayedCall(CloseButtonDelay, () => CloseButton.GameObject.SetActive(true), realTime: true);
+    }
+
+    // The lesson throws with the player's own hand.
+    private void ShowHandInUse()
+    {
+        if (Clip?.Hand?.GameObject.GetComponent<Image>() is not { } hand) return;
+        var arm = DataManager.Instance.CurrentPresistentData.PlayerData.CurrentArmId;
+        hand.Sprite = Scene.Resources.LoadSprite(ArmButton.ArmSpritePath + (arm == ArmId.None ? ArmId.worker : arm));
     }
 
     /// <inheritdoc />
@@ -82,7 +91,7 @@ public sealed class TutorialPopup : PopupRuntime
         Ui.Image("FolderBack").Under(stage).At(300, -120).Size(260, 200).Sprite("Sprites/UI/Folder_Back").PreserveAspect().Raycast(false);
         clip.File = Ui.Image("File").Under(stage).Size(120, 120).Sprite("Sprites/Files/Bill").PreserveAspect().Raycast(false).Rect;
         Ui.Image("FolderFront").Under(stage).At(300, -150).Size(260, 140).Sprite("Sprites/UI/Folder_Front").PreserveAspect().Raycast(false);
-        clip.Hand = Ui.Image("Hand").Under(stage).Size(220, 220).Sprite("Sprites/Arms/worker").PreserveAspect().Raycast(false).Rect;
+        clip.Hand = Ui.Image("Hand").Under(stage).Size(220, 220).Sprite(ArmButton.ArmSpritePath + ArmId.worker).PreserveAspect().Raycast(false).Rect;
         clip.MouseLeftButton = Mouse(stage);
 
         popup.DownText = Caption("DownText", panel);
