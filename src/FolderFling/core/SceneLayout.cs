@@ -79,13 +79,13 @@ public static class SceneLayout
 
             var font = FontLibrary.Load(scene.Resources, scene.Log).ForLanguage(nameof(Language.English));
             var ui = UILayout.Build(scene, font);
-            TutorialLayout.Build(tutorial, ui);
+            var tutorialFinger = TutorialLayout.Build(tutorial, ui);
             IntroLayout.Build(intro, ui.Transform);
             var (logo, logoText, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
             SaveKeptAsidePopup.Build(scene, ui.Transform);
 
-            Manager<GameplayManager>(scene);
+            Manager<GameplayManager>(scene).TutorialFinger = tutorialFinger;
             scene.CreateObject(nameof(ApplicationManager)).AddComponent(new ApplicationManager
             {
                 companyLogo = logo, LogoText = logoText, AudioTip = tip, AudioTipText = tipText,

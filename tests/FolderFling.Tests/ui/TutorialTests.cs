@@ -143,6 +143,18 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void TheHintFingerShowsAtTheSpawnsOfAPlayerWhoHasWonNoLevel()
+    {
+        DatabaseManager.Instance.AnswerToClassify((int)Grouping.worker);
+        var finger = GameplayManager.Instance.TutorialFinger!;
+        Assert.False(finger.GameObject.ActiveSelf);
+        StartLevel();
+        _desk.Game.Step(120); // the first file spawns
+        Assert.True(finger.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, finger.Alpha);
+    }
+
+    [Fact]
     public void TheSecondPressHintComesAfterThreeMissesPastTheFolderInOneLevel()
     {
         DatabaseManager.Instance.AnswerToClassify((int)Grouping.worker);

@@ -68,7 +68,7 @@ public sealed class TutorialClip : Component
         float lowered = t < PressAt ? 0 : t < LoweredAt ? Smooth((t - PressAt) / (LoweredAt - PressAt)) : t < ReleaseAt ? 1 : 0;
         var hand = HandRest - new Vector2(0, HandDrop * lowered);
         if (Hand is not null) Hand.AnchoredPosition = hand;
-        if (MouseLeftButton is not null) MouseLeftButton.Color = IsPressed(t) ? UILayout.Ink : Color.FromHex("#D9DEE8");
+        if (MouseLeftButton is not null) MouseLeftButton.Color = IsPressed(t) ? UILayout.Ink : TutorialLayout.ButtonUp;
         if (File is null) return;
         var onHand = hand + new Vector2(0, 95);
         if (t < ReleaseAt)

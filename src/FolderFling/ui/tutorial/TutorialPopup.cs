@@ -92,23 +92,12 @@ public sealed class TutorialPopup : PopupRuntime
         clip.File = Ui.Image("File").Under(stage).Size(120, 120).Sprite("Sprites/Files/Bill").PreserveAspect().Raycast(false).Rect;
         Ui.Image("FolderFront").Under(stage).At(300, -150).Size(260, 140).Sprite("Sprites/UI/Folder_Front").PreserveAspect().Raycast(false);
         clip.Hand = Ui.Image("Hand").Under(stage).Size(220, 220).Sprite(ArmButton.ArmSpritePath + ArmId.worker).PreserveAspect().Raycast(false).Rect;
-        clip.MouseLeftButton = Mouse(stage);
+        clip.MouseLeftButton = TutorialLayout.Mouse(stage, 130, -150);
 
         popup.DownText = Caption("DownText", panel);
         popup.UpText = Caption("UpText", panel);
         popup.Clip = clip;
         return popup;
-    }
-
-    // A mouse in the stage's corner, its left button the part that shows the press.
-    private static Image Mouse(Transform stage)
-    {
-        var body = Ui.Image("Mouse").Under(stage).Anchor(0, 1).At(130, -150).Size(130, 190).Sprite("Sprites/UI/Button").Sliced(32)
-            .Color(Color.FromHex("#F4F6FA")).Raycast(false).Rect;
-        Image left = Ui.Image("LeftButton").Under(body).Anchor(0, 1).At(34, -40).Size(54, 70).Sprite("Sprites/UI/Button").Sliced(16).Raycast(false);
-        Ui.Image("RightButton").Under(body).Anchor(1, 1).At(-34, -40).Size(54, 70).Sprite("Sprites/UI/Button").Sliced(16)
-            .Color(Color.FromHex("#D9DEE8")).Raycast(false);
-        return left;
     }
 
     private static Text Caption(string name, Transform panel) =>
