@@ -166,13 +166,14 @@ public sealed class TutorialTests : IDisposable
         hint.CountMiss(4f + past + 0.1f, 4f);
         hint.CountMiss(6f, 4f);
         Assert.Equal(2, hint.LongMisses);
-        Assert.False(hint.HintText!.GameObject.ActiveSelf);
+        Assert.False(hint.IsShowing);
         hint.CountMiss(9f, 4f);
-        Assert.True(hint.HintText.GameObject.ActiveSelf);
-        Assert.Equal(LocalizationManager.Instance.GetStringByKey(SecondPressHint.HintKey), hint.HintText.Value);
+        _desk.Settle();
+        Assert.True(hint.IsShowing);
+        Assert.Equal(LocalizationManager.Instance.GetStringByKey(SecondPressHint.HintKey), hint.HintText!.Value);
 
         StartLevel(); // a new level starts the count again
-        Assert.False(hint.HintText.GameObject.ActiveSelf);
+        Assert.False(hint.IsShowing);
         Assert.Equal(0, hint.LongMisses);
     }
 

@@ -66,10 +66,14 @@ public sealed class SecondPressHint : Component
         _farthestX = MathF.Max(_farthestX, file.Transform.Position.X);
     }
 
+    // The line is written and laid out at the level's start, so showing it later costs a play frame nothing.
     private void OnStartGame()
     {
         LongMisses = 0;
         Hide();
+        if (HintText is null) return;
+        TextLabels.Show(HintText, HintKey);
+        HintText.GameObject.SetActive(true);
     }
 
     private void OnMiss()
@@ -79,14 +83,15 @@ public sealed class SecondPressHint : Component
         CountMiss(_farthestX, FolderManager.Instance.FolderRuntime.Transform.Position.X);
     }
 
-    private void Show()
+    private void Show() => HintText?.FadeTo(1, 0.5f);
+
+    private void Hide()
     {
         if (HintText is null) return;
-        TextLabels.Show(HintText, HintKey);
-        HintText.GameObject.SetActive(true);
+        Scene.Tweens.KillTarget(HintText);
         HintText.Color = HintText.Color.WithAlpha(0);
-        HintText.FadeTo(1, 0.5f);
     }
 
-    private void Hide() => HintText?.GameObject.SetActive(false);
+    /// <summary>Whether the hint can be read now.</summary>
+    public bool IsShowing => HintText is not null && HintText.GameObject.ActiveInHierarchy && HintText.Color.A > 0;
 }
