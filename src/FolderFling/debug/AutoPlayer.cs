@@ -13,9 +13,12 @@ namespace FolderFling.Debug;
 /// down in the middle of its shove, and how soon it comes sets how far the file flies (soon: short; later: longer than
 /// the full shove, whose end at the rail's stop takes some of the throw). After a miss it remembers where the file came
 /// down beside the folder and closes in on the right moment (<see cref="ThrowLearner"/>). It never touches the file or
-/// the folder. It taps the desktop's play icon when it is on the desktop and the win screen's next button after a win
-/// (closing the rating popup when the thank-you level brings it), and leaves a level that cannot be won after
-/// <see cref="GiveUpAfterTries"/> throws. One JSON line per level goes to the output; after the last level the game quits.
+/// the folder. On a first start it waits through the intro, answers the question as an office worker and closes the
+/// lesson once its close button shows; it follows the guided steps (back to the desktop, open the hands) when they
+/// come, and may buy and use a hand it can afford. It taps the desktop's play icon when it is on the desktop and the
+/// win screen's next button after a win (closing the rating popup when the thank-you level brings it), and leaves a
+/// level that cannot be won after <see cref="GiveUpAfterTries"/> throws. One JSON line per level goes to the output;
+/// after the last level the game quits.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -33,6 +36,9 @@ public sealed class AutoPlayer : Component
 
     /// <summary>Below this speed the file counts as lying on the hand.</summary>
     public const float RestingSpeed = 0.1f;
+
+    /// <summary>The bot's answer to the intro's question: the group a fresh player was given before the intro asked.</summary>
+    public const Grouping IntroAnswer = Grouping.worker;
 
     private ScriptedInput _input = null!;
     private TextWriter _output = null!;
@@ -52,14 +58,16 @@ public sealed class AutoPlayer : Component
     private int _tapFrames;
     private bool _levelRunning;
     private LevelId _level;
+    private bool _buysHands;
 
     /// <summary>
     /// Starts the bot for <paramref name="levels"/> levels. Its choices come from the scene's <see cref="GameRandom.Bot"/>
     /// stream, so a run with the same seed repeats.
     /// </summary>
-    public void Begin(ScriptedInput input, int levels, TextWriter output)
+    public void Begin(ScriptedInput input, int levels, TextWriter output, bool buysHands = false)
     {
         _input = input;
+        _buysHands = buysHands;
         _levelsLeft = levels;
         _random = LoadedScene.Of(Scene).Random.Bot;
         _output = output;
@@ -68,6 +76,7 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         if (_levelsLeft <= 0) return;
+        if (GoesThroughMenus()) return;
         var gameplay = GameplayManager.Instance;
         switch (gameplay.CurrentGameState)
         {
@@ -200,12 +209,111 @@ public sealed class AutoPlayer : Component
 
     private void TapPlayIcon()
     {
-        if (InputManager.InputLock > 0)
+        if (FindApp(AppRuntimeType.single_mode) is { } icon) Tap(icon);
+        else Release();
+    }
+
+    /// <summary>
+    /// The screens around the levels, as a player meets them: the intro (answered once its answers have settled), the
+    /// lesson (closed once it can be), the guided steps and, when asked to, buying a hand. True while one of them has
+    /// the bot's attention.
+    /// </summary>
+    private bool GoesThroughMenus()
+    {
+        var intro = IntroManager.Instance;
+        if (intro.CurrentIntroStep != IntroStep.None)
         {
-            Release();
+            if (intro.CurrentIntroStep == IntroStep.Question) Tap(intro.GroupingButtons[(int)IntroAnswer - 1]);
+            else Release();
+            return true;
+        }
+        if (DataManager.Instance.CurrentPresistentData.GroupingPlayerBelong == PresistentData.NoGrouping)
+        {
+            Release(); // the opening is still on: the intro comes next
+            return true;
+        }
+        var ui = UIManager.Instance;
+        if (ui.TutorialPopup is TutorialPopup lesson && lesson.IsFocus)
+        {
+            if (lesson.CloseButton is { } close && close.GameObject.ActiveInHierarchy) Tap(close);
+            else Release();
+            return true;
+        }
+        var hands = ui.ChangeHandPopup as ChangeHandPopup;
+        if (hands is not null && hands.IsFocus)
+        {
+            ChooseHand(hands);
+            return true;
+        }
+        bool onDesktop = GameplayManager.Instance.CurrentGameState == GameState.LevelSelect;
+        switch (TutorialManager.Instance.CurrentTutorialStep)
+        {
+            case TutorialStep.BackToMenu when !onDesktop:
+            case TutorialStep.OpenChangeHandPopup when !onDesktop:
+                if (ui.BackToLevelSelectButton is { } back && back.GameObject.ActiveInHierarchy) Tap(back);
+                return true;
+            case TutorialStep.OpenChangeHandPopup:
+                TapApp(AppRuntimeType.change_hand);
+                return true;
+        }
+        if (onDesktop && _buysHands && AffordableHand() is not null)
+        {
+            TapApp(AppRuntimeType.change_hand);
+            return true;
+        }
+        return false;
+    }
+
+    // In the hand selection: use the hand just bought; else step to a hand it can afford and buy it; else close.
+    private void ChooseHand(ChangeHandPopup hands)
+    {
+        var player = DataManager.Instance.CurrentPresistentData.PlayerData;
+        if (_keyWait > 0) _keyWait--;
+        if (!hands.IsSettled || _keyWait > 0)
+        {
+            Release(); // a player waits for the row to stop before pressing a button under it
             return;
         }
-        if (FindPlayIcon() is { } icon) Tap((RectTransform)icon.Transform);
+        if (_boughtHand is { } bought && player.UnlockedArmId.Contains(bought) && player.CurrentArmId != bought && hands.currentArmId == bought)
+        {
+            Tap(hands.UseButton!);
+            return;
+        }
+        var wanted = _buysHands ? AffordableHand() : null;
+        if (wanted is null)
+        {
+            Tap(hands.CloseButton!);
+            return;
+        }
+        if (hands.currentArmId != wanted)
+        {
+            Release();
+            if (InputManager.InputLock > 0) return;
+            _input.PressKey(hands.currentArmId < wanted ? Key.Right : Key.Left);
+            _keyWait = FramesAfterKey;
+            return;
+        }
+        _boughtHand = wanted;
+        Tap(hands.BuyWithGameMoneyButton!);
+    }
+
+    private ArmId? _boughtHand;
+    private int _keyWait;
+
+    // A key press reaches the popup in the next frame; until the row starts moving it still looks settled.
+    private const int FramesAfterKey = 3;
+
+    // The cheapest hand not yet owned that the money covers.
+    private static ArmId? AffordableHand()
+    {
+        var player = DataManager.Instance.CurrentPresistentData.PlayerData;
+        ArmId? best = null;
+        foreach (var arm in DataManager.GetAllArmIds)
+        {
+            if (player.UnlockedArmId.Contains(arm) || ArmPrices.GameMoneyOfArm(arm) > player.MoneyCount) continue;
+            if (best is null || ArmPrices.GameMoneyOfArm(arm) < ArmPrices.GameMoneyOfArm(best.Value)) best = arm;
+        }
+        return best;
     }
 
     // The win screen's next button once its stars and coins have settled: the player has watched, and taps on.
@@ -224,13 +332,25 @@ public sealed class AutoPlayer : Component
         return (RectTransform)close.Transform;
     }
 
-    // Hold for a few frames, then let go over the element: a tap.
-    private void Tap(RectTransform element)
+    private void TapApp(AppRuntimeType type)
     {
+        if (FindApp(type) is { } icon) Tap(icon);
+        else Release();
+    }
+
+    // Hold for a few frames, then let go over the element: a tap. Nothing while the input lock would refuse it.
+    private void Tap(Component element)
+    {
+        if (InputManager.InputLock > 0)
+        {
+            Release();
+            _tapFrames = 0;
+            return;
+        }
         _tapFrames++;
         if (_tapFrames < 4)
         {
-            var centre = element.WorldCenter;
+            var centre = ((RectTransform)element.Transform).WorldCenter;
             Press(Scene.Ui.WorldToScreen(new Vector2(centre.X, centre.Y)));
         }
         else
@@ -240,10 +360,10 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    private AppRuntime? FindPlayIcon()
+    private static AppRuntime? FindApp(AppRuntimeType type)
     {
         foreach (var app in UIManager.Instance.AppRuntimes)
-            if (app.AppRuntimeType == AppRuntimeType.single_mode && app.GameObject.ActiveInHierarchy) return app;
+            if (app.AppRuntimeType == type && app.GameObject.ActiveInHierarchy) return app;
         return null;
     }
 

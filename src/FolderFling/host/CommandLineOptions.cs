@@ -22,6 +22,9 @@ public sealed class CommandLineOptions
     /// <summary>Let the bot play this many levels.</summary>
     public int? AutoplayLevels { get; private init; }
 
+    /// <summary>The bot spends its money on hands (off by default, so its figures stay comparable).</summary>
+    public bool BotBuysHands { get; private init; }
+
     /// <summary>Seed of the game's and the bot's random choices; null when the command line gives none.</summary>
     public int? Seed { get; private init; }
 
@@ -57,6 +60,7 @@ public sealed class CommandLineOptions
           --frames N           run N frames, then quit
           --screenshot FILE    write the last drawn frame to FILE (PNG) before quitting
           --autoplay N         let the bot play N levels (prints one JSON line per level)
+          --bot-buys-hands     the bot buys and uses a hand whenever it can afford one
           --seed S             seed of the random choices (default 1 for the bot, the monkey and the crash test, else new each start)
           --print-saves        print each commit of the save once it is on disk
           --monkey N           feed N random inputs to the headless game, then check it
@@ -74,7 +78,7 @@ public sealed class CommandLineOptions
         string? dataDir = null, screenshot = null, gallery = null, outlines = null;
         int? frames = null, autoplay = null, monkey = null, crashTest = null;
         int? seed = null;
-        bool headless = false, check = false, showcase = false, help = false, printSaves = false;
+        bool headless = false, check = false, showcase = false, help = false, printSaves = false, botBuysHands = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -86,6 +90,7 @@ public sealed class CommandLineOptions
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--autoplay": autoplay = PositiveInt(args, ref i); break;
                 case "--seed": seed = Int(args, ref i); break;
+                case "--bot-buys-hands": botBuysHands = true; break;
                 case "--check-content": check = true; break;
                 case "--write-outlines": outlines = Value(args, ref i); break;
                 case "--showcase": showcase = true; break;
@@ -101,7 +106,7 @@ public sealed class CommandLineOptions
         {
             DataDir = dataDir, Headless = headless, Frames = frames, ScreenshotPath = screenshot, AutoplayLevels = autoplay,
             Seed = seed, CheckContent = check, WriteOutlines = outlines, Showcase = showcase, Gallery = gallery, Help = help,
-            PrintSaves = printSaves, MonkeyInputs = monkey, CrashTestKills = crashTest,
+            PrintSaves = printSaves, MonkeyInputs = monkey, CrashTestKills = crashTest, BotBuysHands = botBuysHands,
         };
     }
 

@@ -140,7 +140,7 @@ public sealed class GameHost : IDisposable
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
         {
             var player = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
-            player.Begin(bot.BotInput, levels, Output);
+            player.Begin(bot.BotInput, levels, Output, _options.BotBuysHands);
         }
         _analytics = FileAnalyticsService.OpenAll(DataPath);
         SceneLayout.Build(Scene, _store, _analytics);

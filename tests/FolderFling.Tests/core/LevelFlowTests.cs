@@ -13,6 +13,7 @@ public sealed class LevelFlowTests : IDisposable
 
     private void StartGame()
     {
+        ReturningPlayer.Answered(_game.Store);
         SceneLayout.Build(_game.Scene, _game.Store);
         _game.Step();
     }
@@ -24,7 +25,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void AFreshStartRoutesIntoTheFirstLevelAndPlayStartsWhenTheFolderHasArrived()
+    public void AStartRoutesIntoALevelAndPlayStartsWhenTheFolderHasArrived()
     {
         StartGame();
         Assert.Equal(GameState.LevelSelect, Gameplay.CurrentGameState);

@@ -23,6 +23,7 @@ public sealed class WinTestGame : IDisposable
             return new WrappedBackend(backend, Audio, Renderer);
         });
         Audio.Now = () => Scene.Clock.Time;
+        ReturningPlayer.Answered(_game.Store);
         SceneLayout.Build(Scene, _game.Store);
         Step();
     }

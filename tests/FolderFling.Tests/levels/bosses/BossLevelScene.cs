@@ -12,6 +12,7 @@ public sealed class BossLevelScene : IDisposable
 {
     public BossLevelScene()
     {
+        ReturningPlayer.Answered(Game.Store);
         SceneLayout.Build(Game.Scene, Game.Store);
         Game.Advance(3.6f); // the opening routes into the first level
     }
