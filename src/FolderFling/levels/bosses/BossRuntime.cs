@@ -1,3 +1,4 @@
+using System.Numerics;
 using FolderFling.Engine.Scene;
 
 namespace FolderFling;
@@ -19,6 +20,12 @@ public class BossRuntime : Component
 
     /// <summary>The boss's slow-down zone, when it has taken one.</summary>
     public BossSlowDownZone? SlowDownZone { get; private set; }
+
+    /// <summary>
+    /// Where a player aims in this boss's level: the folder unless the boss puts a target of its own in its place (a
+    /// piggy bank, a cup, a ball…). Read by the bot; it may change from frame to frame.
+    /// </summary>
+    public virtual Vector3 TargetPosition => FolderManager.Instance.FolderRuntime.Transform.Position;
 
     /// <summary>Resets the flag and listens for the end of the level (either event ends the boss).</summary>
     public virtual void InitBossRuntime()
