@@ -13,13 +13,19 @@ namespace FolderFling.Debug;
 /// down in the middle of its shove, and how soon it comes sets how far the file flies (soon: short; later: longer than
 /// the full shove, whose end at the rail's stop takes some of the throw). After a miss it remembers where the file came
 /// down beside the folder and closes in on the right moment (<see cref="ThrowLearner"/>). It never touches the file or
-/// the folder. It taps the desktop's play icon when it is on the desktop, and leaves a level that cannot be won after
-/// <see cref="GiveUpAfterTries"/> throws. One JSON line per level goes to the output; after the last level the game quits.
+/// the folder. In a boss level it aims at whatever the boss makes the target (<see cref="BossRuntime.TargetPosition"/>)
+/// and waits, as a player does, while a scripted animation holds the input lock or the world stands still. It taps
+/// the desktop's play icon when it is on the desktop, leaves the sheep level once it has counted
+/// <see cref="SheepToCount"/> sheep, and leaves a level that cannot be won after <see cref="GiveUpAfterTries"/>
+/// throws. One JSON line per level goes to the output; after the last level the game quits.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
     /// <summary>Throws after which the bot leaves a level that no throw can win.</summary>
     public const int GiveUpAfterTries = 20;
+
+    /// <summary>Sheep the bot counts in the sheep level before it leaves for the desktop.</summary>
+    public const int SheepToCount = 3;
 
     /// <summary>Longest the bot holds the finger down before it lets go anyway, in frames.</summary>
     public const int MaxHoldFrames = 240;
@@ -51,6 +57,7 @@ public sealed class AutoPlayer : Component
     private int _tapFrames;
     private bool _levelRunning;
     private LevelId _level;
+    private int _sheepAtStart;
 
     /// <summary>
     /// Starts the bot for <paramref name="levels"/> levels. Its choices come from the scene's <see cref="GameRandom.Bot"/>
@@ -92,6 +99,7 @@ public sealed class AutoPlayer : Component
         _levelRunning = true;
         _framesInLevel = 0;
         _level = (LevelId)gameplay.CurrentLevelData.GameLevelId;
+        _sheepAtStart = DataManager.Instance.CurrentPresistentData.SheepCounting;
         _learner = new ThrowLearner(_random);
         _thrownFile = null;
         _holdingThrow = false;
@@ -101,20 +109,25 @@ public sealed class AutoPlayer : Component
     private void FinishLevel(GameplayManager gameplay, bool won)
     {
         _levelRunning = false;
+        string sheep = _level == LevelId.Sheep ? string.Create(CultureInfo.InvariantCulture, $",\"sheep\":{SheepCounted()}") : "";
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"level\":\"{_level}\",\"tries\":{gameplay.TryCount},\"won\":{(won ? "true" : "false")},\"frames\":{_framesInLevel}}}"));
+            $"{{\"level\":\"{_level}\",\"tries\":{gameplay.TryCount},\"won\":{(won ? "true" : "false")},\"frames\":{_framesInLevel}{sheep}}}"));
         _output.Flush();
         if (--_levelsLeft == 0) Scene.Device.Quit();
     }
 
     private void Throw(GameplayManager gameplay)
     {
-        if ((LevelId)gameplay.CurrentLevelData.GameLevelId == LevelId.Sheep && gameplay.TryCount > GiveUpAfterTries)
+        if (_level == LevelId.Sheep && (SheepCounted() >= SheepToCount || gameplay.TryCount > GiveUpAfterTries))
         {
             Release();
             _input.PressKey(Key.Escape); // the back key: a player leaves the level
             return;
         }
+        // What a player waits out: a world that stands still, or a boss's scripted animation (a pig breaking, a light
+        // growing, an axe rising), which holds the input lock. The bot's counts stop with it, so a throw in progress
+        // goes on where it was. Outside boss levels the lock is only the camera settling, which a throw need not wait for.
+        if (PhysicsManager.Instance.Percentage == 0f || (InputManager.InputLock > 0 && RunningBoss() is not null)) return;
         var file = gameplay.CurrentFile;
         if (!file.IsAlive()) return;
         WatchLanding();
@@ -172,24 +185,32 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>
-    /// Where the thrown file comes down past the folder's height, beside the folder: what a player sees of a miss. Only
-    /// once it has had time to leave the hand, which may lie lower than the folder. A file that never gets that low
+    /// Where the thrown file comes down past the target's height, beside it: what a player sees of a miss. Only
+    /// once it has had time to leave the hand, which may lie lower than the target. A file that never gets that low
     /// before it leaves play counts where it was last seen.
     /// </summary>
     private void WatchLanding()
     {
         if (_landingSeen || _thrownFile is null) return;
-        var folder = FolderManager.Instance.FolderRuntime.Transform.Position;
+        var target = TargetPosition();
         if (IsInFlight(_thrownFile))
         {
             var body = _thrownFile.Rigidbody2D;
             _lastSeen = _thrownFile.Transform.Position;
-            bool down = _framesSinceRelease > FramesToLeaveHand && body is not null && body.Velocity.Y < -1f && _lastSeen.Y < folder.Y;
+            bool down = _framesSinceRelease > FramesToLeaveHand && body is not null && body.Velocity.Y < -1f && _lastSeen.Y < target.Y;
             if (!down) return;
         }
         _landingSeen = true;
-        _learner.Landed(_lastSeen.X - folder.X);
+        _learner.Landed(_lastSeen.X - target.X);
     }
+
+    // The running boss's target, else the folder.
+    private static Vector3 TargetPosition() => RunningBoss()?.TargetPosition ?? FolderManager.Instance.FolderRuntime.Transform.Position;
+
+    // A boss that is ending no longer sets what the player aims at or waits for.
+    private static BossRuntime? RunningBoss() => GameplayManager.Instance.CurrentBossRuntime is { SelfDestroy: false } boss ? boss : null;
+
+    private int SheepCounted() => DataManager.Instance.CurrentPresistentData.SheepCounting - _sheepAtStart;
 
     // Files are pooled: the thrown one may come back as the next file, so it is in flight only while it stays dropped.
     private static bool IsInFlight(FileRuntime file) =>
