@@ -1,5 +1,4 @@
 using System.Text.Json;
-using FolderFling.Engine.Storage;
 using FolderFling.Debug;
 using FolderFling.Host;
 
@@ -10,10 +9,10 @@ public sealed class AutoPlayTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "ff-bot-" + Guid.NewGuid().ToString("N"));
 
-    private List<JsonElement> Play(int levels, int maxFrames)
+    private List<JsonElement> Play(int levels, int maxFrames, params string[] more)
     {
         var output = new StringWriter();
-        var options = CommandLineOptions.Parse(["--headless", "--autoplay", levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", _data, "--frames", maxFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var options = CommandLineOptions.Parse(["--headless", "--autoplay", levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", _data, "--frames", maxFrames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
         using (var host = new GameHost(options) { Output = output })
             Assert.Equal(0, host.Run());
         return [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement)];
@@ -31,22 +30,32 @@ public sealed class AutoPlayTests : IDisposable
     }
 
     [Fact]
-    public void OnTheSheepLevelTheBotGivesUpAfterTwentyThrowsAndPlaysOn()
+    public void OnTheSheepLevelTheBotCountsAFewSheepLeavesForTheDesktopAndPlaysOn()
     {
-        Directory.CreateDirectory(_data);
-        using (var log = new Engine.Diagnostics.DebugLog())
-        using (var store = new SaveStore(Path.Combine(_data, "save.db"), log))
+        var levels = Play(2, maxFrames: 60 * 60 * 10, "--level", "Sheep");
+
+        var sheep = levels[0];
+        Assert.Equal("Sheep", sheep.GetProperty("level").GetString());
+        Assert.False(sheep.GetProperty("won").GetBoolean());
+        if (SheepLevelHasItsBoss())
         {
-            store.Save(GameConstants.SaveGameKey.PlayerGroupingBelongKey, (int)Grouping.worker);
-            store.Save(GameConstants.SaveGameKey.CurrentLevelKey, (int)LevelId.Sheep);
+            Assert.Equal(AutoPlayer.SheepToCount, sheep.GetProperty("sheep").GetInt32());
+            Assert.InRange(sheep.GetProperty("tries").GetInt32(), AutoPlayer.SheepToCount, AutoPlayer.GiveUpAfterTries);
         }
-
-        var levels = Play(2, maxFrames: 60 * 60 * 10);
-
-        Assert.Equal("Sheep", levels[0].GetProperty("level").GetString());
-        Assert.False(levels[0].GetProperty("won").GetBoolean());
-        Assert.InRange(levels[0].GetProperty("tries").GetInt32(), 21, 22);
+        else
+        {
+            // Without its boss nothing counts the sheep: the bot gives up after its throws.
+            Assert.Equal(0, sheep.GetProperty("sheep").GetInt32());
+            Assert.InRange(sheep.GetProperty("tries").GetInt32(), AutoPlayer.GiveUpAfterTries + 1, AutoPlayer.GiveUpAfterTries + 2);
+        }
         Assert.NotEqual("Sheep", levels[1].GetProperty("level").GetString());
+    }
+
+    private static bool SheepLevelHasItsBoss()
+    {
+        var prefabs = new Engine.Scene.PrefabRegistry();
+        BossTemplates.Register(prefabs);
+        return prefabs.Contains(GameConstants.ResourcesPath.BossPrefabPath + LevelId.Sheep);
     }
 
     public void Dispose()
