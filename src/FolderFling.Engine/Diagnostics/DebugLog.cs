@@ -2,7 +2,8 @@ namespace FolderFling.Engine.Diagnostics;
 
 /// <summary>
 /// Plain text lines the game writes for diagnosis. The last lines stay in memory for the on-screen
-/// debug view; every line is also appended to a file when one is given.
+/// debug view; every line is also appended to a file when one is given. The file is a help, never a need: when it
+/// cannot be opened or written (a read-only folder, a full disk) the log says so once and goes on in memory.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -10,7 +11,7 @@ public sealed class DebugLog : IDisposable
     public const int Capacity = 500;
 
     private readonly Queue<string> _lines = new(Capacity);
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
 
     /// <summary>A log kept in memory only.</summary>
     public DebugLog() { }
@@ -21,10 +22,17 @@ public sealed class DebugLog : IDisposable
     /// <summary>A log that also appends to <paramref name="filePath"/>.</summary>
     public DebugLog(string filePath)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-        var existing = new FileInfo(filePath);
-        if (existing.Exists && existing.Length > MaxFileBytes) File.Move(filePath, filePath + ".1", overwrite: true);
-        _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            var existing = new FileInfo(filePath);
+            if (existing.Exists && existing.Length > MaxFileBytes) File.Move(filePath, filePath + ".1", overwrite: true);
+            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write($"Debug log file {filePath} cannot be opened ({e.Message}); logging in memory only");
+        }
     }
 
     /// <summary>Also echo lines to standard error (for the command line).</summary>
@@ -41,7 +49,7 @@ public sealed class DebugLog : IDisposable
     {
         if (_lines.Count == Capacity) _lines.Dequeue();
         _lines.Enqueue(line);
-        _file?.WriteLine(line);
+        WriteToFile(line);
         if (EchoToConsole) Console.Error.WriteLine(line);
         LineWritten?.Invoke(line);
     }
@@ -50,5 +58,33 @@ public sealed class DebugLog : IDisposable
     public bool Contains(string line) => _lines.Contains(line);
 
     /// <inheritdoc />
-    public void Dispose() => _file?.Dispose();
+    public void Dispose() => DropFile();
+
+    private void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            DropFile();
+            Write($"Debug log file cannot be written ({e.Message}); logging in memory only");
+        }
+    }
+
+    // Closing may try to flush what the failed write left behind, which fails again: the file is gone either way.
+    private void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 }

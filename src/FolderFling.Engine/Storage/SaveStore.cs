@@ -1,170 +1,363 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using FolderFling.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace FolderFling.Engine.Storage;
 
 /// <summary>
-/// The save-game store: one SQLite table of key → JSON text. Every write is durable when the call returns
+/// The save-game store: one SQLite table of key → JSON text, mirrored in memory. A write is durable when the call returns
 /// (WAL journal, full sync); several writes inside <see cref="Batch"/> commit together or not at all.
-/// A stored value that cannot be read as the asked type loads as the caller's default; its text is kept
-/// under <c>key + BackupSuffix</c> and the event is logged, so nothing the player earned is overwritten unseen.
+/// <para>
+/// The store never stops the game. A file that is not a readable save is moved aside (<see cref="SaveFileAside"/>) and
+/// the game starts fresh. A write that fails (read-only or full disk, a lock held by another program, the file deleted)
+/// is logged once per kind of failure; the values stay in memory and go to disk with the next write that succeeds, and a
+/// deleted file is made anew from them. A stored value that cannot be used loads as the caller's fallback or range
+/// repair; its text is kept under <c>key + BackupSuffix</c>, so nothing the player earned is overwritten unseen.
+/// </para>
 /// </summary>
 public sealed class SaveStore : IDisposable
 {
-    /// <summary>Suffix of the key under which an unreadable value's text is kept.</summary>
+    /// <summary>Suffix of the key under which an unusable value's text is kept.</summary>
     public const string BackupSuffix = ".unreadable";
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    /// <summary>Longest wait for a lock another program holds on the file, so a frame never stalls for long.</summary>
+    public const int LockWaitMilliseconds = 250;
 
-    private readonly SqliteConnection _connection;
     private readonly DebugLog _log;
-    private readonly SqliteCommand _select;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private SqliteTransaction? _batch;
+    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unwritten = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _notText = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _deleted = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _failuresLogged = new(StringComparer.Ordinal);
+    private SaveConnection? _connection;
+    private bool _deleteAll;
+    private bool _fileUnread;
+    private int _batchDepth;
+    private bool _disposed;
 
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>.</summary>
+    /// <summary>Opens (or creates) the store at <paramref name="path"/>; a file that is no readable save is moved aside first.</summary>
     public SaveStore(string path, DebugLog log)
     {
         _log = log;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         Path = path;
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        _connection.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=FULL;");
-        Execute("CREATE TABLE IF NOT EXISTS save (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
-        _select = Prepare("SELECT value FROM save WHERE key = $key;", "$key");
-        _upsert = Prepare("INSERT INTO save (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", "$key", "$value");
-        _delete = Prepare("DELETE FROM save WHERE key = $key;", "$key");
+        Open();
     }
 
     /// <summary>The database file.</summary>
     public string Path { get; }
 
-    /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
-    public bool HasKey(string key) => LoadRaw(key) is not null;
+    /// <summary>Where an unreadable save found at opening was moved, or null.</summary>
+    public string? KeptAsidePath { get; private set; }
 
-    /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or unreadable.</summary>
-    public T Load<T>(string key, T defaultValue)
+    /// <summary>Whether every value in memory is on disk.</summary>
+    public bool IsWrittenThrough => _unwritten.Count == 0 && _deleted.Count == 0 && !_deleteAll;
+
+    /// <summary>
+    /// Raised after a commit reached the disk, with every key it wrote (a null value for a removed key). The crash test's
+    /// child prints these as its acknowledgements.
+    /// </summary>
+    public event Action<IReadOnlyList<KeyValuePair<string, string?>>>? Committed;
+
+    /// <summary>Raised just before a commit is attempted, with the same list <see cref="Committed"/> will carry.</summary>
+    public event Action<IReadOnlyList<KeyValuePair<string, string?>>>? Committing;
+
+    /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => _values.ContainsKey(key) || _notText.Contains(key);
+
+    /// <summary>The value under <paramref name="key"/>, or <paramref name="fallback"/> when absent or unusable.</summary>
+    public T Load<T>(string key, T fallback) => Load(key, fallback, SavedRange.Any<T>());
+
+    /// <summary>
+    /// The value under <paramref name="key"/> read against <paramref name="range"/>: absent gives <paramref name="fallback"/>;
+    /// unusable gives the fallback and a repairable value its repair, each with one log line naming the key and the stored
+    /// text kept under the backup key.
+    /// </summary>
+    public T Load<T>(string key, T fallback, SavedRange<T> range) => Load(key, fallback, range, out _);
+
+    /// <summary>As <see cref="Load{T}(string, T, SavedRange{T})"/>, telling what the stored value was found to be.</summary>
+    public T Load<T>(string key, T fallback, SavedRange<T> range, out SavedFault fault)
     {
-        var raw = LoadRaw(key);
-        if (raw is null) return defaultValue;
+        fault = SavedFault.None;
+        if (_notText.Contains(key))
+        {
+            fault = SavedFault.Unusable; // logged and kept aside when the file was read
+            return fallback;
+        }
+        if (!_values.TryGetValue(key, out var raw)) return fallback;
+        var problems = new List<string>();
+        T value;
+        JsonNode? node = null;
         try
         {
-            var value = JsonSerializer.Deserialize<T>(raw, Json);
-            if (value is null && defaultValue is not null) throw new JsonException("stored null");
-            return value!;
+            node = JsonNode.Parse(raw);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        catch (JsonException e)
         {
-            _log.Write($"Unreadable saved value for {key} ({typeof(T).Name}): {e.Message}; kept as {key}{BackupSuffix}, using the default");
-            SaveRaw(key + BackupSuffix, raw);
-            return defaultValue;
+            problems.Add($"not JSON ({e.Message}), using {JsonSerializer.Serialize(fallback, SavedRange.Json)}");
         }
+        if (problems.Count > 0)
+        {
+            value = fallback;
+            fault = SavedFault.Unusable;
+        }
+        else value = range.Read(node, fallback, problems, out fault);
+        if (fault == SavedFault.None) return value;
+        _log.Write($"Saved value of {key} not usable as stored: {string.Join("; ", problems)}; the stored text is kept as {key}{BackupSuffix}");
+        SaveRaw(key + BackupSuffix, raw);
+        return value;
     }
 
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>.</summary>
-    public void Save<T>(string key, T value) => SaveRaw(key, JsonSerializer.Serialize(value, Json));
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; a value JSON cannot hold is logged and not stored.</summary>
+    public void Save<T>(string key, T value)
+    {
+        string text;
+        try
+        {
+            text = JsonSerializer.Serialize(value, SavedRange.Json);
+        }
+        catch (ArgumentException e)
+        {
+            LogFailureOnce("value:" + key, $"Cannot save {key}: {e.Message}; the stored value stays as it was");
+            return;
+        }
+        SaveRaw(key, text);
+    }
 
     /// <summary>The stored text under <paramref name="key"/>, or null.</summary>
-    public string? LoadRaw(string key)
-    {
-        _select.Parameters["$key"].Value = key;
-        _select.Transaction = _batch;
-        return _select.ExecuteScalar() as string;
-    }
+    public string? LoadRaw(string key) => _values.GetValueOrDefault(key);
 
     /// <summary>Stores text as it is.</summary>
     public void SaveRaw(string key, string text)
     {
-        _upsert.Parameters["$key"].Value = key;
-        _upsert.Parameters["$value"].Value = text;
-        _upsert.Transaction = _batch;
-        _upsert.ExecuteNonQuery();
+        _values[key] = text;
+        _notText.Remove(key);
+        _deleted.Remove(key);
+        _unwritten.Add(key);
+        Write();
     }
 
     /// <summary>Removes one key.</summary>
     public void Delete(string key)
     {
-        _delete.Parameters["$key"].Value = key;
-        _delete.Transaction = _batch;
-        _delete.ExecuteNonQuery();
+        _values.Remove(key);
+        _notText.Remove(key);
+        _unwritten.Remove(key);
+        _deleted.Add(key);
+        Write();
     }
 
     /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "DELETE FROM save;";
-        cmd.Transaction = _batch;
-        cmd.ExecuteNonQuery();
+        _values.Clear();
+        _notText.Clear();
+        _unwritten.Clear();
+        _deleted.Clear();
+        _deleteAll = true;
+        Write();
     }
 
     /// <summary>Every stored key, for debug tools.</summary>
     public List<string> Keys()
     {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "SELECT key FROM save ORDER BY key;";
-        cmd.Transaction = _batch;
-        using var reader = cmd.ExecuteReader();
-        var keys = new List<string>();
-        while (reader.Read()) keys.Add(reader.GetString(0));
+        var keys = new List<string>(_values.Keys);
+        keys.Sort(StringComparer.Ordinal);
         return keys;
     }
 
     /// <summary>
-    /// Runs <paramref name="changes"/> as one transaction: all its writes land together, or none if it throws.
-    /// Nested batches join the outer one.
+    /// Runs <paramref name="changes"/> as one transaction: all its writes land together, or none if it throws (the values in
+    /// memory go back to what they were, too). Nested batches join the outer one.
     /// </summary>
     public void Batch(Action changes)
     {
-        if (_batch is not null)
+        if (_batchDepth > 0)
         {
             changes();
             return;
         }
-        _batch = _connection.BeginTransaction();
+        var values = new Dictionary<string, string>(_values, StringComparer.Ordinal);
+        var unwritten = new HashSet<string>(_unwritten, StringComparer.Ordinal);
+        var deleted = new HashSet<string>(_deleted, StringComparer.Ordinal);
+        var notText = new HashSet<string>(_notText, StringComparer.Ordinal);
+        bool deleteAll = _deleteAll;
+        _batchDepth++;
         try
         {
             changes();
-            _batch.Commit();
         }
         catch
         {
-            _batch.Rollback();
+            Restore(_values, values);
+            Restore(_unwritten, unwritten);
+            Restore(_deleted, deleted);
+            Restore(_notText, notText);
+            _deleteAll = deleteAll;
             throw;
         }
         finally
         {
-            _batch.Dispose();
-            _batch = null;
+            _batchDepth--;
         }
+        Write();
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        _select.Dispose();
-        _upsert.Dispose();
-        _delete.Dispose();
-        _connection.Dispose();
+        if (_disposed) return;
+        Write();
+        _disposed = true;
+        CloseConnection();
     }
 
-    private void Execute(string sql)
+    private void Open()
     {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
+        bool readFromCopy = false;
+        try
+        {
+            if (Directory.Exists(Path)) throw new InvalidDataException("a folder stands where the save file belongs");
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            var copied = SaveFileReader.ReadCopy(Path);
+            readFromCopy = copied is not null;
+            if (copied is not null) Adopt(copied);
+            OpenConnection();
+            if (copied is null) Adopt(SaveFileReader.Read(_connection!.Connection));
+            return;
+        }
+        catch (Exception e) when (SaveFileReader.IsUnreadableSave(e))
+        {
+            CloseConnection();
+            ForgetValues();
+            MoveAside(e.Message);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            CloseConnection();
+            // A save that cannot be opened now (locked, read-only) must never be replaced by a fresh game: its values come
+            // from the checked copy, or, where none could be made, the file is left alone for this run.
+            _fileUnread = !readFromCopy && File.Exists(Path);
+            if (!readFromCopy) ForgetValues();
+            _log.Write($"Save store {Path} cannot be opened ({e.Message}); playing on with the values in memory"
+                + (readFromCopy ? ", read from a copy of the file" : _fileUnread ? "; the file is left as it is" : ""));
+            return;
+        }
+        try
+        {
+            OpenConnection();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            CloseConnection();
+            _log.Write($"Save store {Path} cannot be created ({e.Message}); playing on with the values in memory");
+        }
     }
 
-    private SqliteCommand Prepare(string sql, params string[] parameters)
+    // Only text is ever written; anything else loads as unusable, and a copy of it goes under the backup key with the next write.
+    private void Adopt(SaveFileReader.Rows rows)
     {
-        var cmd = _connection.CreateCommand();
-        cmd.CommandText = sql;
-        foreach (var p in parameters) cmd.Parameters.Add(new SqliteParameter(p, SqliteType.Text));
-        cmd.Prepare();
-        return cmd;
+        foreach (var (key, text) in rows.Text) _values[key] = text;
+        foreach (var (key, type, kept) in rows.Other)
+        {
+            _notText.Add(key);
+            _log.Write($"Saved value of {key} is not text ({type}); it loads as unusable and is kept as {key}{BackupSuffix}");
+            _values[key + BackupSuffix] = kept;
+            _unwritten.Add(key + BackupSuffix);
+        }
+    }
+
+    private void ForgetValues()
+    {
+        _values.Clear();
+        _notText.Clear();
+        _unwritten.Clear();
+    }
+
+    private void MoveAside(string reason)
+    {
+        try
+        {
+            KeptAsidePath = SaveFileAside.Move(Path, DateTime.UtcNow);
+            _log.Write($"Save {Path} could not be read ({reason}); moved aside as {KeptAsidePath}, starting fresh");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _fileUnread = true;
+            _log.Write($"Save {Path} could not be read ({reason}) nor moved aside ({e.Message}); playing on with the values in memory");
+        }
+    }
+
+    // Writes what is not on disk yet. Outside a batch every change lands at once; a failure keeps it for the next write.
+    private void Write()
+    {
+        if (_batchDepth > 0 || _disposed || _fileUnread || IsWrittenThrough) return;
+        try
+        {
+            EnsureFile();
+            if (_connection is null) return;
+            var changes = PendingChanges();
+            Committing?.Invoke(changes);
+            _connection.Commit(changes, _deleteAll);
+            _unwritten.Clear();
+            _deleted.Clear();
+            _deleteAll = false;
+            if (_failuresLogged.Count > 0)
+            {
+                _log.Write($"Save store writes again; {changes.Count} values caught up");
+                _failuresLogged.Clear();
+            }
+            Committed?.Invoke(changes);
+        }
+        catch (SqliteException e)
+        {
+            LogFailureOnce("sqlite:" + e.SqliteErrorCode, $"Save store cannot write ({e.Message}); the values stay in memory and are written with the next save");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogFailureOnce("io:" + e.GetType().Name, $"Save store cannot write ({e.Message}); the values stay in memory and are written with the next save");
+        }
+    }
+
+    // A deleted file would take every later write with it: make it anew and fill it with everything in memory.
+    private void EnsureFile()
+    {
+        if (_connection is not null && File.Exists(Path)) return;
+        if (_connection is not null)
+        {
+            LogFailureOnce("deleted", $"Save {Path} was deleted while the game ran; making it anew from the values in memory");
+            CloseConnection();
+        }
+        OpenConnection();
+        _deleteAll = true;
+        _deleted.Clear();
+        _unwritten.UnionWith(_values.Keys);
+    }
+
+    private List<KeyValuePair<string, string?>> PendingChanges()
+    {
+        var changes = new List<KeyValuePair<string, string?>>(_unwritten.Count + _deleted.Count);
+        foreach (var key in _deleted) changes.Add(new(key, null));
+        foreach (var key in _unwritten) changes.Add(new(key, _values[key]));
+        return changes;
+    }
+
+    private void OpenConnection() => _connection = new SaveConnection(Path, LockWaitMilliseconds);
+
+    private void CloseConnection()
+    {
+        _connection?.Dispose();
+        _connection = null;
+    }
+
+    private void LogFailureOnce(string kind, string line)
+    {
+        if (_failuresLogged.Add(kind)) _log.Write(line);
+    }
+
+    private static void Restore<T>(ICollection<T> target, IEnumerable<T> saved)
+    {
+        target.Clear();
+        foreach (var item in saved) target.Add(item);
     }
 }

@@ -21,7 +21,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
     private bool _tutorialFingerListening;
 
     /// <summary>Where the try count of the level in progress is kept, so quitting in the middle of a level cannot reset it.</summary>
-    public const string TryCountKey = "CurrentTryCountKey";
+    public const string TryCountKey = GameConstants.SaveGameKey.CurrentTryCountKey;
 
     private int _tryCount;
 
@@ -150,7 +150,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
         else if (data.CurrentLevelId != -1 && DatabaseManager.Instance.LevelDataCache.ContainsKey(data.CurrentLevelId))
         {
             level = (LevelId)data.CurrentLevelId;
-            TryCount = DataManager.Instance.Store.Load(TryCountKey, TryCount);
+            TryCount = DataManager.Instance.Store.Load(TryCountKey, TryCount, GameConstants.SavedKeys.CurrentTryCount.Range);
         }
         else
         {

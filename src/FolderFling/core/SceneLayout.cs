@@ -77,6 +77,7 @@ public static class SceneLayout
             var ui = UILayout.Build(scene, font);
             var (logo, logoText, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
+            SaveKeptAsidePopup.Build(scene, ui.Transform);
 
             Manager<GameplayManager>(scene);
             scene.CreateObject(nameof(ApplicationManager)).AddComponent(new ApplicationManager

@@ -13,7 +13,7 @@ namespace FolderFling.Debug;
 /// down in the middle of its shove, and how soon it comes sets how far the file flies (soon: short; later: longer than
 /// the full shove, whose end at the rail's stop takes some of the throw). After a miss it remembers where the file came
 /// down beside the folder and closes in on the right moment (<see cref="ThrowLearner"/>). It never touches the file or
-/// the folder. In a boss level it aims at whatever the boss makes the target (<see cref="BossRuntime.TargetPosition"/>)
+/// the folder. In a boss level it aims at whatever the boss makes the target (<see cref="BossRuntime.ThrowTarget"/>)
 /// and waits, as a player does, while a scripted animation holds the input lock or the world stands still. It taps
 /// the desktop's play icon when it is on the desktop, leaves the sheep level once it has counted
 /// <see cref="SheepToCount"/> sheep, and leaves a level that cannot be won after <see cref="GiveUpAfterTries"/>
@@ -205,7 +205,7 @@ public sealed class AutoPlayer : Component
     }
 
     // The running boss's target, else the folder.
-    private static Vector3 TargetPosition() => RunningBoss()?.TargetPosition ?? FolderManager.Instance.FolderRuntime.Transform.Position;
+    private static Vector3 TargetPosition() => RunningBoss()?.ThrowTarget ?? FolderManager.Instance.FolderRuntime.Transform.Position;
 
     // A boss that is ending no longer sets what the player aims at or waits for.
     private static BossRuntime? RunningBoss() => GameplayManager.Instance.CurrentBossRuntime is { SelfDestroy: false } boss ? boss : null;

@@ -83,27 +83,30 @@ public static class ContentCheck
         return opaque && transparent;
     }
 
+    // A table that cannot be read is reported by its first fault alone: every check that needs its rows would only
+    // repeat that fault once per level.
     private static Dictionary<int, LevelData> TableProblems(ResourceLibrary resources, List<string> problems)
     {
-        var levels = ReadTable(resources, ReadCSV.LevelTableName, ReadCSV.LoadLevelId, problems);
-        ReadTable(resources, ReadCSV.MissionTableName, ReadCSV.LoadMissionData, problems);
+        var levels = ReadTable(resources, ReadCSV.LevelTableName, text => ReadCSV.LoadLevelId(text, problems.Add), problems);
+        ReadTable(resources, ReadCSV.MissionTableName, text => ReadCSV.LoadMissionData(text, problems.Add), problems);
+        if (levels is null) return [];
         foreach (var id in GameConstants.ItemArray.AllLevelIds)
         {
             if (!levels.TryGetValue((int)id, out var row))
-                problems.Add($"{ReadCSV.LevelTableName}: no row for level {id}");
+                problems.Add($"{ReadCSV.FileOf(ReadCSV.LevelTableName)}: no row for level {id}");
             else if (row.HasAudio == 1 && !Enum.GetNames<AudioId>().Contains("levelSound_" + id))
-                problems.Add($"{ReadCSV.LevelTableName}: level {id} has HasAudio 1 but there is no sound levelSound_{id}");
+                problems.Add($"{ReadCSV.FileOf(ReadCSV.LevelTableName)}: level {id} has HasAudio 1 but there is no sound levelSound_{id}");
         }
         return levels;
     }
 
-    private static Dictionary<int, T> ReadTable<T>(ResourceLibrary resources, string table, Func<string, Dictionary<int, T>> read, List<string> problems)
+    private static Dictionary<int, T>? ReadTable<T>(ResourceLibrary resources, string table, Func<string, Dictionary<int, T>> read, List<string> problems)
     {
         var text = resources.LoadText(table);
         if (text is null)
         {
-            problems.Add($"{table}: missing");
-            return [];
+            problems.Add($"{ReadCSV.FileOf(table)}: missing");
+            return null;
         }
         try
         {
@@ -112,7 +115,7 @@ public static class ContentCheck
         catch (InvalidDataException e)
         {
             problems.Add(e.Message);
-            return [];
+            return null;
         }
     }
 

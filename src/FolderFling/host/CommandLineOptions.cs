@@ -37,6 +37,15 @@ public sealed class CommandLineOptions
     /// <summary>Open a page of the gallery (texts in every language, pictures, eases…) instead of the game.</summary>
     public string? Gallery { get; private init; }
 
+    /// <summary>Print every commit of the save as it reaches the disk (the crash test's acknowledgements).</summary>
+    public bool PrintSaves { get; private init; }
+
+    /// <summary>Feed this many random inputs to the headless game and check it survives them.</summary>
+    public int? MonkeyInputs { get; private init; }
+
+    /// <summary>Kill the headless bot this many times at random moments and check the save after each kill.</summary>
+    public int? CrashTestKills { get; private init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; private init; }
 
@@ -51,7 +60,10 @@ public sealed class CommandLineOptions
                                stays as it is, but one with no intro answer yet is answered with the worker group
                                and the intro is skipped
           --autoplay N         let the bot play N levels (prints one JSON line per level)
-          --seed S             seed of the random choices (default 1 for the bot, else new each start)
+          --seed S             seed of the random choices (default 1 for the bot, the monkey and the crash test, else new each start)
+          --print-saves        print each commit of the save once it is on disk
+          --monkey N           feed N random inputs to the headless game, then check it
+          --crash-test N       kill the headless bot N times, checking the save after each kill
           --check-content      check pictures, sounds, texts, fonts and tables, then exit
           --showcase           open the engine showcase scene
           --gallery PAGE       open a gallery page (texts, pictures, eases, …)
@@ -62,10 +74,10 @@ public sealed class CommandLineOptions
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, screenshot = null, gallery = null;
-        int? frames = null, autoplay = null;
+        int? frames = null, autoplay = null, monkey = null, crashTest = null;
         int? seed = null;
         LevelId? level = null;
-        bool headless = false, check = false, showcase = false, help = false;
+        bool headless = false, check = false, showcase = false, help = false, printSaves = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -81,6 +93,9 @@ public sealed class CommandLineOptions
                 case "--check-content": check = true; break;
                 case "--showcase": showcase = true; break;
                 case "--gallery": gallery = Value(args, ref i); break;
+                case "--print-saves": printSaves = true; break;
+                case "--monkey": monkey = PositiveInt(args, ref i); break;
+                case "--crash-test": crashTest = PositiveInt(args, ref i); break;
                 case "--help" or "-h": help = true; break;
                 default: throw new ArgumentException($"Unknown option '{arg}'.");
             }
@@ -89,6 +104,7 @@ public sealed class CommandLineOptions
         {
             DataDir = dataDir, Headless = headless, Frames = frames, ScreenshotPath = screenshot, Level = level, AutoplayLevels = autoplay,
             Seed = seed, CheckContent = check, Showcase = showcase, Gallery = gallery, Help = help,
+            PrintSaves = printSaves, MonkeyInputs = monkey, CrashTestKills = crashTest,
         };
     }
 

@@ -11,7 +11,10 @@ namespace FolderFling.Host;
 
 /// <summary>
 /// Owns one run of the game: picks the backend, opens the data folder and the log, builds the first scene
-/// and runs frames until the player quits, the window closes or the frame budget of the command line is used.
+/// and runs frames until the player quits, the window closes, the system asks the game to stop (SIGTERM, SIGINT) or
+/// the frame budget of the command line is used. Every way out books the quit like closing the window does. Damaged
+/// shipped content stops the start cleanly: its message on standard error and in the log, and in the window until the
+/// player closes it.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -19,19 +22,31 @@ public sealed class GameHost : IDisposable
     private readonly IBackend _backend;
     private readonly DebugLog _log;
     private SaveStore? _store;
+    private readonly string _resourcesRoot;
+    private volatile bool _stopRequested;
 
-    /// <summary>Prepares a run with the given options (no window opens before <see cref="Run"/>).</summary>
-    public GameHost(CommandLineOptions options, IBackend? backend = null)
+    /// <summary>The exit code of a start stopped by damaged shipped content.</summary>
+    public const int BadContentExitCode = 3;
+
+    /// <summary>
+    /// Prepares a run with the given options (no window opens before <see cref="Run"/>); <paramref name="resourcesRoot"/>
+    /// replaces the shipped resources, for tests of damaged content.
+    /// </summary>
+    public GameHost(CommandLineOptions options, IBackend? backend = null, string? resourcesRoot = null)
     {
+        _resourcesRoot = resourcesRoot ?? DataFolders.Resources;
         _options = options;
         DataPath = DataFolders.Resolve(options.DataDir);
-        Directory.CreateDirectory(DataPath);
+        // A folder that cannot be made (a read-only disk) leaves the log in memory and the save to play on in memory.
         _log = new DebugLog(Path.Combine(DataPath, "debug.log"));
         _backend = backend ?? BackendFactory.Create(options, DataPath);
-        if (options.AutoplayLevels is not null) _backend = new BotBackend(_backend);
-        Scene = new Scene(_backend, new ResourceLibrary(DataFolders.Resources, _log), _log);
+        if (options.AutoplayLevels is not null || options.MonkeyInputs is not null) _backend = new BotBackend(_backend);
+        Scene = new Scene(_backend, new ResourceLibrary(_resourcesRoot, _log), _log);
         Loop = new EngineLoop(Scene);
     }
+
+    /// <summary>The input the bot or the monkey drives, when one plays.</summary>
+    public Engine.Input.ScriptedInput? ScriptedInput => (_backend as BotBackend)?.BotInput;
 
     /// <summary>The data folder of this run.</summary>
     public string DataPath { get; }
@@ -45,16 +60,27 @@ public sealed class GameHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
-#pragma warning disable RS0030 // the host owns the process's standard output
+#pragma warning disable RS0030 // the host owns the process's standard streams
     /// <summary>Where the bot writes its one line per level.</summary>
     public TextWriter Output { get; init; } = Console.Out;
+
+    /// <summary>Where a start stopped by damaged content says why.</summary>
+    public TextWriter Errors { get; init; } = Console.Error;
 #pragma warning restore RS0030
 
     /// <summary>Builds the first scene and runs frames; returns the exit code.</summary>
     public int Run()
     {
-        Start();
-        while (!_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
+        using var signals = StopSignals.Listen(RequestStop);
+        try
+        {
+            Start();
+        }
+        catch (InvalidDataException e)
+        {
+            return StopForBadContent(e.Message);
+        }
+        while (!_stopRequested && !_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
         {
             Loop.RunFrame(_backend.WaitForNextFrame());
             FramesRun++;
@@ -63,6 +89,9 @@ public sealed class GameHost : IDisposable
         if (_options.ScreenshotPath is { } path) WriteScreenshot(path);
         return 0;
     }
+
+    /// <summary>Ends the run after the current frame, as closing the window does; safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
 
     /// <summary>Builds the first scene the options ask for: a gallery page, the showcase, or the game.</summary>
     public void Start()
@@ -86,6 +115,7 @@ public sealed class GameHost : IDisposable
     private void BuildGame()
     {
         _store = new SaveStore(Path.Combine(DataPath, "save.db"), _log);
+        if (_options.PrintSaves) SaveAcknowledgements.PrintTo(_store, Output);
         Loop.FocusChanged += focus => ApplicationManager.Instance.OnApplicationFocus(focus);
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
         {
@@ -101,6 +131,15 @@ public sealed class GameHost : IDisposable
     // repeat, or else a new seed from the system for each start.
     private static int Seed(CommandLineOptions options) =>
         options.Seed ?? (options.AutoplayLevels is not null ? 1 : RandomNumberGenerator.GetInt32(int.MaxValue));
+
+    // No stack trace: the message names the file, line and column, which is all a maker needs to mend the content.
+    private int StopForBadContent(string message)
+    {
+        Errors.WriteLine("Folder Fling cannot start: " + message);
+        _log.Write("Start stopped by damaged content: " + message);
+        if (!_options.Headless && _options.Gallery is null) ContentFaultScreen.Show(_backend, _log, _resourcesRoot, message, () => _stopRequested);
+        return BadContentExitCode;
+    }
 
     private void WriteScreenshot(string path)
     {

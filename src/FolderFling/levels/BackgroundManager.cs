@@ -1,4 +1,5 @@
 using FolderFling.Engine.Rendering;
+using FolderFling.Engine.UI;
 
 namespace FolderFling;
 
@@ -19,6 +20,9 @@ public sealed class BackgroundManager : Manager<BackgroundManager>
 
     /// <summary>The boss's colour set, or none.</summary>
     public BackgroundData? OverrideBackgroundData;
+
+    /// <summary>The level's title; bosses may write their own text into it.</summary>
+    public Text? LevelNameText;
 
     /// <summary>Start-up, inside step 21.</summary>
     public void InitBackgroundManager()

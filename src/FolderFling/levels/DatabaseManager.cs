@@ -43,7 +43,7 @@ public sealed class DatabaseManager : Manager<DatabaseManager>
     public void InitDatabaseManager()
     {
         LoadCSV();
-        LevelDataCache = ReadCSV.LoadLevelId(LevelDataText);
+        LevelDataCache = ReadCSV.LoadLevelId(LevelDataText, Scene.Log.Write);
         RequireEveryLevel();
         if (DataManager.Instance.CurrentPresistentData.GroupingPlayerBelong != PresistentData.NoGrouping) ClassifyLevelDataToGroup();
         InitMissionData();
@@ -191,17 +191,17 @@ public sealed class DatabaseManager : Manager<DatabaseManager>
         MissionDataText = LoadTable(ReadCSV.MissionTableName);
     }
 
-    private void InitMissionData() => MissionDataCache = ReadCSV.LoadMissionData(MissionDataText);
+    private void InitMissionData() => MissionDataCache = ReadCSV.LoadMissionData(MissionDataText, Scene.Log.Write);
 
     private string LoadTable(string path) =>
-        Scene.Resources.LoadText(path) ?? throw new InvalidDataException($"{path} is missing from the resources");
+        Scene.Resources.LoadText(path) ?? throw new InvalidDataException($"{ReadCSV.FileOf(path)} is missing from the resources");
 
     // The random fallback and the thank-you levels look rows up by id, so a table without some level cannot be played.
     private void RequireEveryLevel()
     {
         foreach (var id in ItemArray.AllLevelIds)
             if (!LevelDataCache.ContainsKey((int)id))
-                throw new InvalidDataException(Invariant($"{ReadCSV.LevelTableName} has no row for level {id} ({(int)id})"));
+                throw new InvalidDataException(Invariant($"{ReadCSV.FileOf(ReadCSV.LevelTableName)} has no row for level {id} ({(int)id})"));
     }
 
     private void tryAddToIncompleteLevels(int layer, int levelId)

@@ -164,76 +164,68 @@ public sealed class PresistentData
 
     /// <summary>
     /// Loads every value and writes it straight back, all in one commit, so after the first start every key exists.
-    /// An absent key gives its default. A stored value the store cannot read also gives the default, while the store keeps
-    /// the unreadable text under its backup key, which nothing here writes; a value that names no level, hand, file or
-    /// group is replaced by the default and logged.
+    /// Each key loads through its row of <see cref="SavedKeys"/>: an absent key gives its default, a stored value outside
+    /// its range its default or its repair (logged, the stored text kept under the key's backup), and only that key (or
+    /// that field of a record) is touched.
     /// </summary>
     public void LoadPlayerData() => Store.Batch(() =>
     {
         var device = DataManager.Instance.Scene.Device;
+        var store = Store;
 
-        var deviceLanguage = DataManager.GetLanguageByLanguageCode();
-        _currentLanguage = Store.HasKey(SaveGameKey.CurrentLanguageKey)
-            ? Member(Store.Load(SaveGameKey.CurrentLanguageKey, deviceLanguage), deviceLanguage, SaveGameKey.CurrentLanguageKey)
-            : deviceLanguage;
+        _currentLanguage = SavedKeys.CurrentLanguage.Load(store);
         SaveCurrentLanguage();
 
-        _lifeGameplayTime = Store.Load(SaveGameKey.LifeGameplayTimeKey, 0);
+        _lifeGameplayTime = SavedKeys.LifeGameplayTime.Load(store);
         SaveLifeGameplayTime();
 
-        _currentDumpedFileId = Store.Load(SaveGameKey.CurrentDumpedFileIdsKey, new List<int>());
+        _currentDumpedFileId = SavedKeys.CurrentDumpedFileId.Load(store);
         SaveCurrentDumpedFileId();
 
-        LevelCountToPickBossLevel = Store.Load(SaveGameKey.LevelCountToPickBossLevelKey, FirstLevelCountToPickBossLevel);
+        LevelCountToPickBossLevel = SavedKeys.LevelCountToPickBossLevel.Load(store);
 
-        _completedLevelIds = Store.Load(SaveGameKey.CompletedLevelIdsKey, new OrderedDictionary<LevelId, int>());
-        RemoveUnknownLevels(_completedLevelIds);
+        _completedLevelIds = SavedKeys.CompletedLevelIds.Load(store);
         SaveCompletedLevelIds();
         // Sheep can never be won for good: it counts as not completed after every start (the stored copy follows at the next save).
         _completedLevelIds.Remove(LevelId.Sheep);
 
-        _currentLevel = LevelOrNone(Store.Load(SaveGameKey.CurrentLevelKey, NoLevel), SaveGameKey.CurrentLevelKey);
+        _currentLevel = SavedKeys.CurrentLevel.Load(store);
         SaveCurrentLevel();
 
-        _currentFolderPosition = Store.Load(SaveGameKey.CurrentFolderPositionKey, NoFolderPosition);
+        _currentFolderPosition = SavedKeys.CurrentFolderPosition.Load(store);
         SaveCurrentFolderPosition();
 
-        _currentLockedLevel = LevelOrNone(Store.Load(SaveGameKey.CurrentLockedLevelKey, NoLevel), SaveGameKey.CurrentLockedLevelKey);
-        if (_currentLockedLevel == (int)LevelId.Sheep)
-        {
-            // An endless level must not trap every later pick.
-            Log(Invariant($"{SaveGameKey.CurrentLockedLevelKey} held Sheep, which is never locked; using {NoLevel}"));
-            _currentLockedLevel = NoLevel;
-        }
+        _currentLockedLevel = SavedKeys.CurrentLockedLevel.Load(store);
         SaveCurrentLockedLevel();
 
-        _playerGroupingBelong = GroupingOrNone(Store.Load(SaveGameKey.PlayerGroupingBelongKey, NoGrouping));
+        _playerGroupingBelong = SavedKeys.GroupingPlayerBelong.Load(store);
         SavePlayerGroupingBelong();
 
-        _sheepCounting = Store.Load(SaveGameKey.SheepCountingKey, 0);
+        _sheepCounting = SavedKeys.SheepCounting.Load(store);
         SaveSheepCounting();
 
-        _actionQueue = Store.Load(SaveGameKey.ActionQueueKey, new List<string>());
+        _actionQueue = SavedKeys.ActionQueue.Load(store);
         SaveActionQueue();
 
         LoadMissionManagerData(device.LocalNow);
 
-        _playerData = Store.Load(SaveGameKey.PlayerDataKey, new PlayerData());
-        _playerData.CurrentArmId = Member(_playerData.CurrentArmId, ArmId.None, SaveGameKey.PlayerDataKey);
-        _playerData.UnlockedArmId = KnownMembers(_playerData.UnlockedArmId, ArmId.None, SaveGameKey.PlayerDataKey);
+        _playerData = SavedKeys.PlayerData.Load(store, out var playerFault);
         SavePlayerData();
         _playerData.lifeTimeSessionCount++;
 
-        _settingData = Store.Load(SaveGameKey.SettingDataKey, new SettingData());
+        if (_playerGroupingBelong == NoGrouping) DeriveGroupingFromProgress();
+
+        _settingData = SavedKeys.SettingData.Load(store);
         SaveSettingData();
 
-        _achievementData = Store.Load(SaveGameKey.AchievementKey, new AchievementData());
+        _achievementData = SavedKeys.AchievementData.Load(store);
         SaveAchievementData();
 
-        // The pile comes back only after a quick restart; the quit time is in the player record loaded above.
-        _dumpedFiles = _playerData.SecondsDifferenceBetweenLastTImeQuitGame >= ItemValue.CountDownOfResotreTrash
-            ? []
-            : KnownMembers(Store.Load(SaveGameKey.DumpedFilesKey, new List<FileId>()), FileId.None, SaveGameKey.DumpedFilesKey);
+        // The pile comes back only after a quick restart; the quit time is in the player record loaded above. A record
+        // that could not be read took the quit time with it, and the pile stays rather than being thrown away unseen.
+        bool quickRestart = playerFault == SavedFault.Unusable
+            || _playerData.SecondsDifferenceBetweenLastTImeQuitGame < ItemValue.CountDownOfResotreTrash;
+        _dumpedFiles = quickRestart ? SavedKeys.DumpedFiles.Load(store) : [];
         SaveDumpedFiles();
     });
 
@@ -241,9 +233,7 @@ public sealed class PresistentData
     {
         if (Store.HasKey(SaveGameKey.MissionManagerDataKey))
         {
-            _missionManagerData = Store.Load(SaveGameKey.MissionManagerDataKey, new MissionManager.MissionManagerData());
-            _missionManagerData.MissionType = Member(_missionManagerData.MissionType, MissionType.None, SaveGameKey.MissionManagerDataKey);
-            _missionManagerData.SpecificArmId = Member(_missionManagerData.SpecificArmId, ArmId.None, SaveGameKey.MissionManagerDataKey);
+            _missionManagerData = SavedKeys.MissionManagerData.Load(Store);
             SaveMissionManagerData();
             if (_missionManagerData.MissionType == MissionType.None) _missionManagerData.RandomGenData(0);
             return;
@@ -256,50 +246,32 @@ public sealed class PresistentData
         _missionManagerData.RandomGenData(0);
     }
 
-    private static int LevelOrNone(int level, string key)
+    /// <summary>
+    /// A player with progress but no intro answer lost the stored answer (the answer and its hand are saved together), and
+    /// must not be sent through the intro again, which would take their hands away. The answer gave the first hand, so the
+    /// first owned hand of some group names the group; a player with progress and no such hand plays with the worker hand
+    /// that a record without a hand uses.
+    /// </summary>
+    private void DeriveGroupingFromProgress()
     {
-        if (level == NoLevel || IsKnownLevel((LevelId)level)) return level;
-        Log(Invariant($"{key} held {level}, which names no level; using {NoLevel}"));
-        return NoLevel;
-    }
-
-    private static int GroupingOrNone(int grouping)
-    {
-        if (grouping == NoGrouping || Enum.IsDefined((Grouping)grouping)) return grouping;
-        Log(Invariant($"{SaveGameKey.PlayerGroupingBelongKey} held {grouping}, which names no Grouping; using {NoGrouping}"));
-        return NoGrouping;
-    }
-
-    private static void RemoveUnknownLevels(OrderedDictionary<LevelId, int> completed)
-    {
-        for (int i = completed.Count - 1; i >= 0; i--)
+        if (_playerData.UnlockedArmId.Count == 0 && _completedLevelIds.Count == 0) return;
+        var grouping = Grouping.worker;
+        foreach (var arm in _playerData.UnlockedArmId)
         {
-            var level = completed.GetAt(i).Key;
-            if (IsKnownLevel(level)) continue;
-            Log(Invariant($"{SaveGameKey.CompletedLevelIdsKey} held {(int)level}, which names no level; dropped"));
-            completed.RemoveAt(i);
+            if (GroupingOfHand(arm) is not { } owned) continue;
+            grouping = owned;
+            break;
         }
+        _playerGroupingBelong = (int)grouping;
+        SavePlayerGroupingBelong();
+        Log(Invariant($"{SaveGameKey.PlayerGroupingBelongKey} taken from the owned hands: {grouping}"));
     }
 
-    private static bool IsKnownLevel(LevelId level) => level != LevelId.None && Enum.IsDefined(level);
-
-    private static T Member<T>(T value, T fallback, string key) where T : struct, Enum
+    private static Grouping? GroupingOfHand(ArmId arm)
     {
-        if (Enum.IsDefined(value)) return value;
-        Log(Invariant($"{key} held {value}, which names no {typeof(T).Name}; using {fallback}"));
-        return fallback;
-    }
-
-    // Keeps the entries that name a member other than none, in their order.
-    private static List<T> KnownMembers<T>(List<T>? values, T none, string key) where T : struct, Enum
-    {
-        var known = new List<T>();
-        foreach (var value in values ?? [])
-        {
-            if (Enum.IsDefined(value) && !value.Equals(none)) known.Add(value);
-            else Log(Invariant($"{key} held {value} in its list; dropped"));
-        }
-        return known;
+        foreach (var (grouping, hand) in ItemValue.ArmIdForGrouping)
+            if (hand == arm) return grouping;
+        return null;
     }
 
     private static void Log(string line) => DataManager.Instance.Scene.Log.Write(line);

@@ -90,8 +90,12 @@ public sealed class UIManager : Manager<UIManager>
         EventManager.OnSpawnAFileEventHandler += OnSpawnAFile;
     }
 
-    /// <summary>After every manager is ready: the greeting popup comes with the popups work.</summary>
-    public void OnApplicationStart() { }
+    /// <summary>After every manager is ready: a save that had to be kept aside is told of; the greeting popup comes with the popups work.</summary>
+    public void OnApplicationStart()
+    {
+        foreach (var popup in Popups)
+            if (popup is SaveKeptAsidePopup notice) notice.OpenIfSaveWasKeptAside();
+    }
 
     /// <summary>First step of every frame of the level controller.</summary>
     public void UpdateUIManager()

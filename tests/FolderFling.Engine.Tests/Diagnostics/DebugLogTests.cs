@@ -34,6 +34,24 @@ public sealed class DebugLogTests : IDisposable
         Assert.True(new FileInfo(LogPath).Length < DebugLog.MaxFileBytes);
     }
 
+    [Fact]
+    public void AFileThatCannotBeOpenedOrWrittenLeavesTheLogInMemory()
+    {
+        Directory.CreateDirectory(LogPath); // a folder where the file belongs
+        using (var log = new DebugLog(LogPath))
+        {
+            log.Write("StartUp 1");
+            Assert.Equal("StartUp 1", log.Lines.Last());
+            Assert.StartsWith("Debug log file", log.Lines.First());
+        }
+        if (!File.Exists("/dev/full")) return; // a disk that is always full, where the system has one
+        using var full = new DebugLog("/dev/full");
+        full.Write("StartUp 1");
+        full.Write("StartUp 2");
+        Assert.Contains("StartUp 2", full.Lines);
+        Assert.Single(full.Lines, l => l.StartsWith("Debug log file cannot be written", StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);

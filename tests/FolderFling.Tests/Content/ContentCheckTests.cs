@@ -46,7 +46,41 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData("table row", "CSVData/LevelData row 3 (line 4): column Score")]
+    [InlineData("bad cell", "CSVData/LevelData.csv line 4 (row 3), column 8: Score: \"lots\" is not a whole number")]
+    [InlineData("blank line", "CSVData/LevelData.csv line 51 (row 50), column 1: a blank line ends the table here, but line 52 below holds a row")]
+    [InlineData("id with a letter", "CSVData/LevelData.csv line 51 (row 50), column 1: \"5O\", which is no id, ends the table here, but line 52 below holds a row")]
+    [InlineData("repeated id", "CSVData/LevelData.csv line 52 (row 51) repeats id 2 of line 3; the later row is dropped")]
+    public void A_table_fault_is_reported_once_with_its_line_and_not_through_every_level_after_it(string damage, string expected)
+    {
+        CopyShipped();
+        var table = Path.Combine(_copy, "CSVData", "LevelData.csv");
+        var lines = File.ReadAllLines(table).ToList();
+        switch (damage)
+        {
+            case "bad cell":
+                lines[3] = string.Join(',', lines[3].Split(',').Select((cell, i) => i == 7 ? "lots" : cell));
+                break;
+            case "blank line":
+                lines.Insert(50, "");
+                break;
+            case "id with a letter":
+                lines[50] = "5O" + lines[50][lines[50].IndexOf(',', StringComparison.Ordinal)..];
+                break;
+            case "repeated id":
+                lines.Insert(51, "2" + lines[2][lines[2].IndexOf(',', StringComparison.Ordinal)..]);
+                break;
+        }
+        File.WriteAllLines(table, lines);
+        var output = new StringWriter();
+
+        Assert.NotEqual(0, ContentCheck.Run(_copy, output));
+
+        var tableLines = output.ToString().Split('\n').Where(line => line.StartsWith("CSVData/", StringComparison.Ordinal)).ToList();
+        Assert.Equal([expected], tableLines);
+    }
+
+    [Theory]
+    [InlineData("table row", "CSVData/LevelData.csv line 4 (row 3), column 8: Score")]
     [InlineData("undrawable text", "French \"game_title\": the fonts cannot draw U+2603")]
     [InlineData("silent sound", "Audio/button_click: silent")]
     [InlineData("missing sound", "Audio/add_money: missing or unreadable")]

@@ -19,7 +19,7 @@ public sealed class AutoPlayBossTests : IDisposable
         public static readonly Vector3 Spot = new(1.5f, -2.5f, 0f);
         private bool _won;
 
-        public override Vector3 TargetPosition => Spot;
+        public override Vector3 ThrowTarget => Spot;
 
         public override void InitBossRuntime()
         {

@@ -273,8 +273,8 @@ public sealed class DatabaseManagerTests : IDisposable
         _database.InitDatabaseManager();
         _scene.FailWritesOf(Key.PlayerDataKey);
 
-        Assert.Throws<SqliteException>(() => _database.SaveIntroAnswer((int)Grouping.parent));
+        _database.SaveIntroAnswer((int)Grouping.parent);
 
-        Assert.Equal("-1", _scene.Stored(Key.PlayerGroupingBelongKey));
+        Assert.Equal("-1", _scene.StoredOnDisk(Key.PlayerGroupingBelongKey));
     }
 }

@@ -38,15 +38,37 @@ public sealed class ReadCSVTests
     }
 
     [Theory]
-    [InlineData(Header + "\n" + Diaper + "\n\n" + Alarm + "\n")] // an empty line ends the table
-    [InlineData(Header + "\n" + Diaper + "\nRows below are drafts,,,,,,,\n" + Alarm + "\n")] // so does a first cell that is no number
-    [InlineData(Header + "\n" + Diaper + "\n1,-,Alarm,FiveMoreMinutes,Moon,1,1,90\n")] // a repeated key keeps the earlier row
-    public void TheTableEndsAtABlankLineOrANoteAndTheFirstRowOfAKeyWins(string text)
+    [InlineData(Header + "\n" + Diaper + "\n\n")] // an empty line ends the table
+    [InlineData(Header + "\n" + Diaper + "\n\nNotes: rows below are drafts\n")]
+    [InlineData(Header + "\n" + Diaper + "\nRows below are drafts,,,,,,,\nAlarm needs a sound,,,,,,,\n")] // so does a first cell that is no number
+    public void TheTableEndsAtABlankLineOrANote(string text)
     {
         var row = Assert.Single(ReadCSV.LoadLevelId(text));
 
         Assert.Equal(1, row.Key);
         Assert.Equal("Diaper", row.Value.FileId);
+    }
+
+    [Theory]
+    [InlineData(Header + "\n" + Diaper + "\n\n" + Alarm + "\n", "CSVData/LevelData.csv line 3 (row 2), column 1: a blank line ends the table here, but line 4 below holds a row")]
+    [InlineData(Header + "\n" + Diaper + "\n5O,-,Tuition,Parents,Person,0,1,50\n" + Alarm + "\n", "CSVData/LevelData.csv line 3 (row 2), column 1: \"5O\", which is no id, ends the table here, but line 4 below holds a row")]
+    [InlineData(Header + "\n" + Diaper + "\nNotes,,,,,,,\n\n" + Alarm, "CSVData/LevelData.csv line 3 (row 2), column 1: \"Notes\", which is no id, ends the table here, but line 5 below holds a row")]
+    public void ARowBelowTheEndOfTheTableStopsTheLoadAtThatEnd(string text, string message)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => ReadCSV.LoadLevelId(text));
+
+        Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void ARepeatedIdKeepsTheFirstRowAndReportsBothLines()
+    {
+        var dropped = new List<string>();
+
+        var rows = ReadCSV.LoadLevelId(Header + "\n" + Diaper + "\n" + Alarm + "\n1,-,Alarm,FiveMoreMinutes,Moon,1,1,90\n", dropped.Add);
+
+        Assert.Equal("Diaper", rows[1].FileId);
+        Assert.Equal(["CSVData/LevelData.csv line 4 (row 3) repeats id 1 of line 2; the later row is dropped"], dropped);
     }
 
     [Fact]
@@ -58,15 +80,15 @@ public sealed class ReadCSVTests
     }
 
     [Theory]
-    [InlineData("GameLevelId,LevelName,FileId,FolderId,FolderShadowType,HasAudio,Grouping\n" + Diaper, "CSVData/LevelData header: no column Score")]
-    [InlineData(Header + ",Score\n" + Diaper, "CSVData/LevelData header: column Score appears twice")]
-    [InlineData(Header + "\n" + Diaper + "\n4,-,Alarm,FiveMoreMinutes,Moon,1,1", "CSVData/LevelData row 2 (line 3): column Score: the row ends before this column")]
-    [InlineData(Header + "\n" + Diaper + ",extra", "CSVData/LevelData row 1 (line 2): 9 cells, but the header names 8 columns")]
-    [InlineData(Header + "\n" + Diaper + "\n" + Alarm + "\n5,-,BabyCry,PretendToSleep,Moon,1,1,high", "CSVData/LevelData row 3 (line 4): column Score: \"high\" is not a whole number")]
-    [InlineData(Header + "\n4,-,Alarm,FiveMoreMinutes,Moon,yes,1,90", "CSVData/LevelData row 1 (line 2): column HasAudio: \"yes\" is not a whole number")]
-    [InlineData(Header + "\n4,-,Alarm,FiveMoreMinutes,moon,1,1,90", "CSVData/LevelData row 1 (line 2): column FolderShadowType: \"moon\" names no FolderShadowType")]
-    [InlineData(Header + "\n4,-,Alarm,FiveMoreMinutes, Moon,1,1,90", "CSVData/LevelData row 1 (line 2): column FolderShadowType: \" Moon\" names no FolderShadowType")]
-    [InlineData(Header + "\n4,-,Alarm,FiveMoreMinutes,18,1,1,90", "CSVData/LevelData row 1 (line 2): column FolderShadowType: \"18\" names no FolderShadowType")]
+    [InlineData("GameLevelId,LevelName,FileId,FolderId,FolderShadowType,HasAudio,Grouping\n" + Diaper, "CSVData/LevelData.csv line 1 (header): no column Score")]
+    [InlineData(Header + ",Score\n" + Diaper, "CSVData/LevelData.csv line 1 (header), column 9: column Score appears twice")]
+    [InlineData(Header + "\n" + Diaper + "\n4,-,Alarm,FiveMoreMinutes,Moon,1,1", "CSVData/LevelData.csv line 3 (row 2), column 8: Score: the row ends before this column")]
+    [InlineData(Header + "\n" + Diaper + ",extra", "CSVData/LevelData.csv line 2 (row 1), column 9: 9 cells, but the header names 8 columns")]
+    [InlineData(Header + "\n" + Diaper + "\n" + Alarm + "\n5,-,BabyCry,PretendToSleep,Moon,1,1,high", "CSVData/LevelData.csv line 4 (row 3), column 8: Score: \"high\" is not a whole number")]
+    [InlineData(Header + "\n4,-,Alarm,FiveMoreMinutes,Moon,yes,1,90", "CSVData/LevelData.csv line 2 (row 1), column 6: HasAudio: \"yes\" is not a whole number")]
+    [InlineData(Header + "\n4,-,Alarm,FiveMoreMinutes,moon,1,1,90", "CSVData/LevelData.csv line 2 (row 1), column 5: FolderShadowType: \"moon\" names no FolderShadowType")]
+    [InlineData(Header + "\n4,-,Alarm,FiveMoreMinutes, Moon,1,1,90", "CSVData/LevelData.csv line 2 (row 1), column 5: FolderShadowType: \" Moon\" names no FolderShadowType")]
+    [InlineData(Header + "\n4,-,Alarm,FiveMoreMinutes,18,1,1,90", "CSVData/LevelData.csv line 2 (row 1), column 5: FolderShadowType: \"18\" names no FolderShadowType")]
     public void AMalformedTableStopsTheLoadNamingTableRowAndColumn(string text, string message)
     {
         var error = Assert.Throws<InvalidDataException>(() => ReadCSV.LoadLevelId(text));
@@ -88,7 +110,7 @@ public sealed class ReadCSVTests
 
         var error = Assert.Throws<InvalidDataException>(() => ReadCSV.LoadLevelId(text));
 
-        Assert.StartsWith("CSVData/LevelData row 2 (line 3): column Grouping: ", error.Message);
+        Assert.StartsWith("CSVData/LevelData.csv line 3 (row 2), column 7: Grouping: ", error.Message);
     }
 
     [Fact]
@@ -99,6 +121,6 @@ public sealed class ReadCSVTests
         var mission = Assert.Single(rows).Value;
         Assert.Equal((12, 12, 10, 150), (mission.MissionId, mission.MissionType, mission.Amount, mission.RewardMoney));
         var error = Assert.Throws<InvalidDataException>(() => ReadCSV.LoadMissionData("MissionId,MissionType,Amount\n12,12,10\n"));
-        Assert.Equal("CSVData/MissionData header: no column RewardMoney", error.Message);
+        Assert.Equal("CSVData/MissionData.csv line 1 (header): no column RewardMoney", error.Message);
     }
 }

@@ -139,7 +139,12 @@ public sealed class FolderFlowTests : IDisposable
     [Fact]
     public void OnTheSheepLevelEveryFileInThePocketIsRecycledAndTheNextOneComes()
     {
-        var game = StartPlaying(LevelId.Sheep);
+        var game = StartGame();
+        // The folder's own rule, for a build without the sheep pen (whose boss hides the folder and counts instead).
+        game.Scene.Prefabs.Unregister(GameConstants.ResourcesPath.BossPrefabPath + LevelId.Sheep);
+        Gameplay.OnLoadGame(LevelId.Sheep);
+        game.Advance(3.2f);
+        Assert.Equal(GameState.GameStart, Gameplay.CurrentGameState);
         var file = DropAboveThePocket(game);
         int tries = Gameplay.TryCount;
 

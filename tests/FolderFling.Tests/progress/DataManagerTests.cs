@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Key = FolderFling.GameConstants.SaveGameKey;
 
 namespace FolderFling.Tests.Progress;
@@ -130,17 +129,21 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void AWinThatFailsToSaveChangesNoStoredValue()
+    public void AWinThatFailsToSaveLandsWholeWithTheNextWrite()
     {
         Saved.PlayerData.MoneyCount = 40;
         Load(LevelId.Alarm);
         string[] keys = [Key.PlayerDataKey, Key.CompletedLevelIdsKey, Key.CurrentLockedLevelKey, Key.LevelCountToPickBossLevelKey, Key.CurrentFolderPositionKey];
-        var before = keys.Select(_scene.Stored).ToList();
+        var before = keys.Select(_scene.StoredOnDisk).ToList();
         _scene.FailWritesOf(Key.CurrentLevelKey); // the last write of the win
 
-        Assert.Throws<SqliteException>(() => Data.OnWinGame(false));
+        Data.OnWinGame(false);
 
-        Assert.Equal(before, keys.Select(_scene.Stored));
+        Assert.Equal(before, keys.Select(_scene.StoredOnDisk)); // none of the win on disk, no half of it either
+        Assert.True(Saved.PlayerData.MoneyCount > 40); // the game plays on with the win
+        _scene.EndWriteFailures();
+        Saved.SheepCounting = 1;
+        Assert.Equal(keys.Select(_scene.Stored), keys.Select(_scene.StoredOnDisk));
     }
 
     [Theory]
@@ -214,8 +217,10 @@ public sealed class DataManagerTests : IDisposable
         Saved.DumpedFiles = [FileId.Diaper, FileId.Alarm, FileId.Alarm];
         _scene.FailWritesOf(Key.PlayerDataKey);
 
-        Assert.Throws<SqliteException>(() => Data.PayForClearedTrash(3));
-        Assert.Equal("[1,4,4]", _scene.Stored(Key.DumpedFilesKey));
+        Data.PayForClearedTrash(3);
+
+        Assert.Equal("[1,4,4]", _scene.StoredOnDisk(Key.DumpedFilesKey));
+        Assert.Contains("\"_moneyCount\":10,", _scene.StoredOnDisk(Key.PlayerDataKey));
     }
 
     [Fact]

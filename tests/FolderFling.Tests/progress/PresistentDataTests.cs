@@ -20,7 +20,8 @@ public sealed class PresistentDataTests : IDisposable
 
         _scene.Start();
 
-        var keys = typeof(Key).GetFields(BindingFlags.Public | BindingFlags.Static).Select(field => (string)field.GetValue(null)!).ToList();
+        var keys = typeof(Key).GetFields(BindingFlags.Public | BindingFlags.Static).Select(field => (string)field.GetValue(null)!)
+            .Where(key => key != Key.CurrentTryCountKey).ToList(); // the try count is written by the level in progress
         Assert.Equal(16, keys.Count);
         Assert.All(keys, key => Assert.True(_scene.Game.Store.HasKey(key), key));
         Assert.Equal(Language.Japanese, Saved.CurrentLanguage);
@@ -84,7 +85,7 @@ public sealed class PresistentDataTests : IDisposable
     [Theory]
     [InlineData(Key.PlayerDataKey, """{"_moneyCount":"lots","UnlockedArmId":[1]}""")]
     [InlineData(Key.PlayerDataKey, """{"_moneyCount":2500,""")]
-    [InlineData(Key.CompletedLevelIdsKey, """{"Diaper":3,"Unicorns":2}""")]
+    [InlineData(Key.CompletedLevelIdsKey, """{"Diaper":3,"Unicorns":2""")]
     [InlineData(Key.SettingDataKey, "[true,false]")]
     [InlineData(Key.LevelCountToPickBossLevelKey, "\"two\"")]
     [InlineData(Key.CurrentDumpedFileIdsKey, "null")]
@@ -96,7 +97,7 @@ public sealed class PresistentDataTests : IDisposable
         _scene.Start();
 
         Assert.Equal(stored, _scene.Stored(key + SaveStore.BackupSuffix));
-        Assert.Contains(_scene.Game.Log.Lines, line => line.StartsWith("Unreadable saved value for " + key, StringComparison.Ordinal));
+        Assert.Contains(_scene.Game.Log.Lines, line => line.StartsWith("Saved value of " + key + " not usable", StringComparison.Ordinal));
         Assert.Equal(0, Saved.PlayerData.MoneyCount);
         Assert.Empty(Saved.CompletedLevelIds);
         Assert.True(Saved.SettingData.MusicOn);
@@ -147,7 +148,7 @@ public sealed class PresistentDataTests : IDisposable
         Assert.Equal([FileId.Diaper, FileId.Diaper], Saved.DumpedFiles);
         Assert.Equal(Language.English, Saved.CurrentLanguage);
         Assert.Equal((12, MissionType.CollectLevelStar, 2), (Saved.MissionManagerData.MissionId, Saved.MissionManagerData.MissionType, Saved.MissionManagerData.CompleteMissionCount));
-        Assert.Contains("CompletedLevelIdsKey held 4242, which names no level; dropped", _scene.Game.Log.Lines);
+        Assert.Contains(_scene.Game.Log.Lines, line => line.StartsWith("Saved value of CompletedLevelIdsKey", StringComparison.Ordinal) && line.Contains("\"4242\" is not a level; dropped", StringComparison.Ordinal));
     }
 
     [Theory]

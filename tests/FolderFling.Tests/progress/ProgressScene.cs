@@ -43,5 +43,26 @@ internal sealed class ProgressScene : IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>The text of <paramref name="key"/> in the file on disk, read by a second connection; null when absent.</summary>
+    public string? StoredOnDisk(string key)
+    {
+        using var connection = new SqliteConnection("Data Source=" + Game.Store.Path + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM save WHERE key = $key;";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() as string;
+    }
+
+    /// <summary>Ends the write failures of <see cref="FailWritesOf"/>.</summary>
+    public void EndWriteFailures()
+    {
+        using var connection = new SqliteConnection("Data Source=" + Game.Store.Path + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "DROP TRIGGER fail_insert; DROP TRIGGER fail_update;";
+        command.ExecuteNonQuery();
+    }
+
     public void Dispose() => Game.Dispose();
 }

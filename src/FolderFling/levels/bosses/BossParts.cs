@@ -74,4 +74,55 @@ public static class BossParts
         circle.IsTrigger = true;
         return circle;
     }
+
+    /// <summary>A solid circle on <paramref name="obj"/>.</summary>
+    public static CircleCollider2D SolidCircle(GameObject obj, float radius, Vector2 offset = default, float bounciness = 0f)
+    {
+        var circle = obj.AddComponent<CircleCollider2D>();
+        circle.Radius = radius;
+        circle.Offset = offset;
+        circle.Bounciness = bounciness;
+        return circle;
+    }
+
+    /// <summary>A world text child in front of the files, in the current language's font.</summary>
+    public static TextMesh Label(Scene scene, Transform parent, string name, Vector2 localPosition, float size, Color colour)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(localPosition, 0f);
+        var text = obj.AddComponent<TextMesh>();
+        text.Size = size;
+        text.Color = colour;
+        text.SortingOrder = FrontOrder + 1;
+        if (LocalizationManager.HasInstance) text.Font = LocalizationManager.Instance.CurrentFont;
+        return text;
+    }
+
+    /// <summary>A puff of the "Smoke" picture that bursts once when played, or keeps smoking when <paramref name="looping"/>.</summary>
+    public static ParticleSystem Puff(Scene scene, Transform parent, string name, Vector2 localPosition, bool looping = false)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(localPosition, 0f);
+        var smoke = obj.AddComponent<ParticleSystem>();
+        smoke.Sprite = LoadPicture(scene, "Smoke");
+        smoke.SortingOrder = FrontOrder + 2;
+        smoke.Shape = ParticleShape.Circle;
+        smoke.Radius = 0.4f;
+        smoke.MaxParticles = 24;
+        smoke.BurstCount = looping ? 0 : 12;
+        smoke.RateOverTime = looping ? 3f : 0f;
+        smoke.Looping = looping;
+        smoke.PlayOnEnable = looping;
+        smoke.Duration = looping ? 1f : 0.1f;
+        smoke.StartLifetimeMin = 0.6f;
+        smoke.StartLifetimeMax = 1.2f;
+        smoke.StartSpeedMin = 0.5f;
+        smoke.StartSpeedMax = 1.5f;
+        smoke.StartSizeMin = looping ? 0.35f : 0.6f;
+        smoke.StartSizeMax = looping ? 0.6f : 1.1f;
+        smoke.EndSizeFactor = 1.6f;
+        smoke.StartColor = Color.White.WithAlpha(looping ? 0.7f : 1f);
+        smoke.EndColor = Color.White.WithAlpha(0f);
+        return smoke;
+    }
 }

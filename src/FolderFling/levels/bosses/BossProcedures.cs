@@ -1,5 +1,7 @@
+using System.Numerics;
 using FolderFling.Engine.Physics;
 using FolderFling.Engine.Scene;
+using FolderFling.Engine.Tweening;
 
 namespace FolderFling;
 
@@ -18,6 +20,12 @@ public static class BossProcedures
         folder.HideFolder = true;
         folder.ShowAllColliders(false);
     }
+
+    /// <summary>Where the folder stands now: bosses that take its place copy it every frame, and so slide in and out with it.</summary>
+    public static Vector3 FolderPosition => FolderManager.Instance.FolderRuntime.Transform.Position;
+
+    /// <summary>Where a collider's middle is in the world.</summary>
+    public static Vector3 CentreOf(Collider2D collider) => new(collider.Transform.TransformPoint(collider.Offset), 0f);
 
     /// <summary>The folder shows itself again when it next slides in.</summary>
     public static void RestoreFolder() => FolderManager.Instance.FolderRuntime.HideFolder = false;
@@ -51,6 +59,9 @@ public static class BossProcedures
 
     /// <summary>Raises the input lock for a scripted animation; the returned action lowers it, once however often it is called.</summary>
     public static Action LockInput() => InputManager.RaiseOnce();
+
+    /// <summary>Holds the input lock while <paramref name="tween"/> runs; it is lowered once however the tween ends, also with its boss.</summary>
+    public static Tween LockInputDuring(Tween tween) => InputManager.HoldLockDuring(tween);
 
     /// <summary>The boss's own colours replace the level's colour set until <see cref="ClearBackgroundOverride"/>.</summary>
     public static void OverrideBackground(BackgroundData colours)

@@ -14,6 +14,7 @@ public class BossRuntime : Component
 {
     private bool _listening;
     private bool _waitingForFolder;
+    private FileRuntime? _caughtFile;
 
     /// <summary>True once the boss has begun to end; timed steps test it and destroy the boss instead of going on.</summary>
     public bool SelfDestroy;
@@ -21,11 +22,8 @@ public class BossRuntime : Component
     /// <summary>The boss's slow-down zone, when it has taken one.</summary>
     public BossSlowDownZone? SlowDownZone { get; private set; }
 
-    /// <summary>
-    /// Where a player aims in this boss's level: the folder unless the boss puts a target of its own in its place (a
-    /// piggy bank, a cup, a ball…). Read by the bot; it may change from frame to frame.
-    /// </summary>
-    public virtual Vector3 TargetPosition => FolderManager.Instance.FolderRuntime.Transform.Position;
+    /// <summary>Where a throw must come down to win: the folder's spot unless the boss puts its own target elsewhere.</summary>
+    public virtual Vector3 ThrowTarget => BossProcedures.FolderPosition;
 
     /// <summary>Resets the flag and listens for the end of the level (either event ends the boss).</summary>
     public virtual void InitBossRuntime()
@@ -67,6 +65,16 @@ public class BossRuntime : Component
         SlowDownZone = null;
     }
 
+    /// <summary>
+    /// Catches <paramref name="file"/> under <paramref name="holder"/>, a part of this boss, and remembers it: should the boss
+    /// end while it still holds the file, the file goes back to the pool instead of being destroyed with the boss.
+    /// </summary>
+    protected void CatchFile(FileRuntime file, Transform holder)
+    {
+        BossProcedures.CatchFile(file, holder);
+        _caughtFile = file;
+    }
+
     /// <summary>Ending style "with the folder": the boss is destroyed when the folder's slide-out ends.</summary>
     protected void EndWithFolder()
     {
@@ -80,6 +88,7 @@ public class BossRuntime : Component
     {
         StopWaitingForFolder();
         ReturnSlowDownZone();
+        ReturnCaughtFile();
         if (!IsDestroyed) GameObject.Destroy();
     }
 
@@ -88,6 +97,23 @@ public class BossRuntime : Component
         StopListening();
         StopWaitingForFolder();
         ReturnSlowDownZone();
+    }
+
+    // A caught file rides under the boss; once the pool has taken it back (the win photo does) it is no longer ours.
+    private void ReturnCaughtFile()
+    {
+        var file = _caughtFile;
+        _caughtFile = null;
+        if (!file.IsAlive() || !IsUnderThisBoss(file!.Transform)) return;
+        file.OnClear();
+        if (SpawnManager.Instance.CurrentFile == file) SpawnManager.Instance.CurrentFile = null;
+    }
+
+    private bool IsUnderThisBoss(Transform transform)
+    {
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+            if (t == Transform) return true;
+        return false;
     }
 
     private void StopListening()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FolderFling.Engine.Physics;
 using FolderFling.Engine.Scene;
 
 namespace FolderFling;
@@ -14,7 +15,6 @@ public sealed class BossSlowDownZone
 
     private BossSlowDownZone(GameObject zone) => _zone = zone;
 
-
     /// <summary>Whether the zone went back to the pool.</summary>
     public bool IsReturned => _returned;
 
@@ -26,6 +26,7 @@ public sealed class BossSlowDownZone
             ?? throw new InvalidOperationException("The slow-down zone template is not registered.");
         var zone = ObjectPoolManager.Instance.CreateObject(template, Vector3.Zero, 0f);
         zone.Transform.LocalScale = new Vector3(scale, scale, scale);
+        if (zone.GetComponent<Collider2D>() is { } trigger) trigger.Enabled = true; // its last boss may have left it off
         return new BossSlowDownZone(zone);
     }
 
@@ -39,12 +40,18 @@ public sealed class BossSlowDownZone
         _zone.Transform.Position = anchor + offset;
     }
 
-    /// <summary>Switches the zone on or off while the boss keeps it.</summary>
+    /// <summary>
+    /// Switches the zone on or off while the boss keeps it. Only its trigger goes off: a switched-off object would count
+    /// as free in the pool and could be lent to the next boss while this one still holds it.
+    /// </summary>
     public void SetActive(bool active)
     {
         if (_returned || _zone.IsDestroyed) return;
-        _zone.SetActive(active);
+        if (_zone.GetComponent<Collider2D>() is { } trigger) trigger.Enabled = active;
     }
+
+    /// <summary>Whether the zone's trigger is on.</summary>
+    public bool IsOn => !_returned && !_zone.IsDestroyed && _zone.ActiveSelf && _zone.GetComponent<Collider2D>() is { Enabled: true };
 
     /// <summary>Gives the zone back to the pool (not forced, parked under the pool); a second call does nothing.</summary>
     public void Return()

@@ -8,5 +8,6 @@ public static class BossTemplates
     public static void Register(PrefabRegistry prefabs)
     {
         ArgumentNullException.ThrowIfNull(prefabs);
+        FolderReplacingBosses.Register(prefabs);
     }
 }

@@ -1,0 +1,96 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace FolderFling.Engine.Storage;
+
+/// <summary>
+/// The open save file: WAL journal, full sync, one table of key → text, and commits that take the write lock first with
+/// a bounded wait, so the library's own retry loop (seconds long) never stalls a frame.
+/// </summary>
+internal sealed class SaveConnection : IDisposable
+{
+    private const string TableSql = "CREATE TABLE IF NOT EXISTS save (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;";
+
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
+
+    static SaveConnection() => Batteries_V2.Init();
+
+    /// <summary>Opens (or creates) the save at <paramref name="path"/>; a file that is no save of this game throws (see <see cref="SaveFileReader.CheckSchema"/>).</summary>
+    public SaveConnection(string path, int lockWaitMilliseconds)
+    {
+        Connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 }.ToString());
+        try
+        {
+            Connection.Open();
+            raw.sqlite3_busy_timeout(Connection.Handle, lockWaitMilliseconds);
+            SaveFileReader.CheckSchema(Connection);
+            Execute("PRAGMA journal_mode=WAL;");
+            Execute("PRAGMA synchronous=FULL;");
+            Execute(TableSql);
+            _upsert = Prepare("INSERT INTO save (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", "$key", "$value");
+            _delete = Prepare("DELETE FROM save WHERE key = $key;", "$key");
+        }
+        catch
+        {
+            Connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The connection, for reading the rows once at opening.</summary>
+    public SqliteConnection Connection { get; }
+
+    /// <summary>Writes <paramref name="changes"/> (a null value removes its key) in one transaction, after emptying the table if asked.</summary>
+    public void Commit(IReadOnlyList<KeyValuePair<string, string?>> changes, bool deleteAll)
+    {
+        var handle = Connection.Handle;
+        Check(raw.sqlite3_exec(handle, "BEGIN IMMEDIATE;"));
+        try
+        {
+            if (deleteAll) Execute("DELETE FROM save;");
+            foreach (var (key, value) in changes)
+            {
+                var command = value is null ? _delete : _upsert;
+                command.Parameters["$key"].Value = key;
+                if (value is not null) command.Parameters["$value"].Value = value;
+                command.ExecuteNonQuery();
+            }
+            Check(raw.sqlite3_exec(handle, "COMMIT;"));
+        }
+        catch
+        {
+            if (raw.sqlite3_get_autocommit(handle) == 0) raw.sqlite3_exec(handle, "ROLLBACK;");
+            throw;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _upsert.Dispose();
+        _delete.Dispose();
+        Connection.Dispose();
+    }
+
+    private void Check(int rc)
+    {
+        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(Connection.Handle).utf8_to_string(), rc);
+    }
+
+    private void Execute(string sql)
+    {
+        using var cmd = Connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameters)
+    {
+        var cmd = Connection.CreateCommand();
+        cmd.CommandText = sql;
+        foreach (var p in parameters) cmd.Parameters.Add(new SqliteParameter(p, SqliteType.Text));
+        cmd.Prepare();
+        return cmd;
+    }
+}

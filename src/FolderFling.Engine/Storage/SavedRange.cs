@@ -1,0 +1,81 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace FolderFling.Engine.Storage;
+
+/// <summary>
+/// How a saved value is read from its stored JSON and which values it may hold. Every fault found is added to a list
+/// of short phrases, so the store can write one log line per key that says what was wrong and what stands in for it.
+/// </summary>
+public abstract class SavedRange
+{
+    /// <summary>How saved values are written and read: public fields and fields marked for JSON are part of a record.</summary>
+    public static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    /// <summary>The type of the values this range reads.</summary>
+    public abstract Type ValueType { get; }
+
+    /// <summary>Reads <paramref name="node"/> as a value of <see cref="ValueType"/>; <paramref name="fallback"/> stands in when it is unusable.</summary>
+    public abstract object? ReadBoxed(JsonNode? node, object? fallback, List<string> problems, out SavedFault fault);
+
+    /// <summary>Any value that reads as <typeparamref name="T"/>.</summary>
+    public static SavedRange<T> Any<T>() => new CheckedRange<T>(null, null, null);
+
+    /// <summary>Any value that reads as <paramref name="type"/>.</summary>
+    public static SavedRange Any(Type type) => (SavedRange)Activator.CreateInstance(typeof(CheckedRange<>).MakeGenericType(type), null, null, null)!;
+
+    /// <summary>Values for which <paramref name="valid"/> holds; any other falls back. <paramref name="rule"/> names the range in the log.</summary>
+    public static SavedRange<T> Where<T>(Func<T, bool> valid, string rule) => new CheckedRange<T>(valid, null, rule);
+
+    /// <summary>Whole numbers from <paramref name="min"/> to <paramref name="max"/>; a number outside is clamped to the nearer end.</summary>
+    public static SavedRange<int> Between(int min, int max) =>
+        new CheckedRange<int>(v => v >= min && v <= max, v => Math.Clamp(v, min, max), max == int.MaxValue ? $"at least {min}" : $"{min} to {max}");
+
+    /// <summary>A list whose entries are read one by one: an unusable entry is dropped, the list cut to <paramref name="maxCount"/>.</summary>
+    public static SavedRange<List<T>> ListOf<T>(SavedRange<T> entry, int maxCount = int.MaxValue) => new ListRange<T>(entry, maxCount);
+
+    /// <summary>An ordered map whose entries are read one by one: an entry with an unusable key or value is dropped.</summary>
+    public static SavedRange<OrderedDictionary<TKey, TValue>> MapOf<TKey, TValue>(Func<string, TKey?> key, string keyRule, SavedRange<TValue> value)
+        where TKey : struct => new MapRange<TKey, TValue>(key, keyRule, value);
+
+    /// <summary>
+    /// A record read field by field: a field outside its range falls back alone to the value a new record has, so one bad
+    /// counter never takes the others with it. Fields not named keep any value that reads as their type.
+    /// </summary>
+    public static SavedRange<T> Record<T>(params (string Field, SavedRange Range)[] fields) where T : class => new RecordRange<T>(fields);
+
+    /// <summary>The value as it reads in a log line.</summary>
+    protected static string Show(object? value)
+    {
+        if (value is null) return "null";
+        try
+        {
+            return JsonSerializer.Serialize(value, value.GetType(), Json);
+        }
+        catch (ArgumentException)
+        {
+            return Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "?"; // infinities have no JSON form
+        }
+    }
+
+    /// <summary>The stored text of a node, shortened for a log line.</summary>
+    protected static string Shown(JsonNode? node)
+    {
+        string text = node?.ToJsonString() ?? "null";
+        return text.Length <= 40 ? text : text[..40] + "…";
+    }
+}
+
+/// <summary>A <see cref="SavedRange"/> of values of type <typeparamref name="T"/>.</summary>
+public abstract class SavedRange<T> : SavedRange
+{
+    /// <inheritdoc />
+    public override Type ValueType => typeof(T);
+
+    /// <summary>Reads <paramref name="node"/>; <paramref name="fallback"/> stands in when it is unusable.</summary>
+    public abstract T Read(JsonNode? node, T fallback, List<string> problems, out SavedFault fault);
+
+    /// <inheritdoc />
+    public sealed override object? ReadBoxed(JsonNode? node, object? fallback, List<string> problems, out SavedFault fault) =>
+        Read(node, (T)fallback!, problems, out fault);
+}
