@@ -37,25 +37,9 @@ public sealed class AutoPlayTests : IDisposable
         var sheep = levels[0];
         Assert.Equal("Sheep", sheep.GetProperty("level").GetString());
         Assert.False(sheep.GetProperty("won").GetBoolean());
-        if (SheepLevelHasItsBoss())
-        {
-            Assert.Equal(AutoPlayer.SheepToCount, sheep.GetProperty("sheep").GetInt32());
-            Assert.InRange(sheep.GetProperty("tries").GetInt32(), AutoPlayer.SheepToCount, AutoPlayer.GiveUpAfterTries);
-        }
-        else
-        {
-            // Without its boss nothing counts the sheep: the bot gives up after its throws.
-            Assert.Equal(0, sheep.GetProperty("sheep").GetInt32());
-            Assert.InRange(sheep.GetProperty("tries").GetInt32(), AutoPlayer.GiveUpAfterTries + 1, AutoPlayer.GiveUpAfterTries + 2);
-        }
+        Assert.Equal(AutoPlayer.SheepToCount, sheep.GetProperty("sheep").GetInt32());
+        Assert.InRange(sheep.GetProperty("tries").GetInt32(), AutoPlayer.SheepToCount, AutoPlayer.GiveUpAfterTries);
         Assert.NotEqual("Sheep", levels[1].GetProperty("level").GetString());
-    }
-
-    private static bool SheepLevelHasItsBoss()
-    {
-        var prefabs = new Engine.Scene.PrefabRegistry();
-        BossTemplates.Register(prefabs);
-        return prefabs.Contains(GameConstants.ResourcesPath.BossPrefabPath + LevelId.Sheep);
     }
 
     public void Dispose()
