@@ -33,6 +33,9 @@ public static class GalleryScene
         builders["pictures"] = GalleryPicturesPage.Build;
         builders["eases"] = GalleryEasesPage.Build;
         builders["hands"] = GalleryHandsPage.Build;
+        builders[GalleryBossesPage.PageName] = scene => GalleryBossesPage.Build(scene, GalleryBossesPage.Levels[0]);
+        foreach (var level in GalleryBossesPage.Levels)
+            builders[GalleryBossesPage.OneBossPrefix + level] = scene => GalleryBossesPage.Build(scene, level);
         return builders;
     }
 }

@@ -66,7 +66,7 @@ public sealed class CommandLineOptions
           --crash-test N       kill the headless bot N times, checking the save after each kill
           --check-content      check pictures, sounds, texts, fonts and tables, then exit
           --showcase           open the engine showcase scene
-          --gallery PAGE       open a gallery page (texts, pictures, eases, …)
+          --gallery PAGE       open a gallery page (texts, pictures, eases, hands, bosses, bosses-NAME, …)
           --help               show this text
         """;
 
