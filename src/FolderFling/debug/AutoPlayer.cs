@@ -58,6 +58,9 @@ public sealed class AutoPlayer : Component
     private bool _levelRunning;
     private LevelId _level;
     private int _sheepAtStart;
+    private bool _countingDumps;
+    private int _dumps;
+    private int _dumpsAtThrow;
 
     /// <summary>
     /// Starts the bot for <paramref name="levels"/> levels. Its choices come from the scene's <see cref="GameRandom.Bot"/>
@@ -100,6 +103,12 @@ public sealed class AutoPlayer : Component
         _framesInLevel = 0;
         _level = (LevelId)gameplay.CurrentLevelData.GameLevelId;
         _sheepAtStart = DataManager.Instance.CurrentPresistentData.SheepCounting;
+        if (!_countingDumps)
+        {
+            // The layout empties the event hub when it is built, so the bot listens from its first level on.
+            EventManager.OnDumpAFileHandler += CountDump;
+            _countingDumps = true;
+        }
         _learner = new ThrowLearner(_random);
         _thrownFile = null;
         _holdingThrow = false;
@@ -133,6 +142,9 @@ public sealed class AutoPlayer : Component
         WatchLanding();
         if (_thrownFile is not null && !IsInFlight(_thrownFile))
         {
+            // Out of play without falling off the screen: the boss took it (a coin in the pig, a sheep, a hit on the
+            // tree), so the next file goes the same way.
+            if (_dumps == _dumpsAtThrow) _learner.Counted();
             Release(); // a new file: whatever the last throw's check still held is over
             _thrownFile = null;
         }
@@ -152,6 +164,7 @@ public sealed class AutoPlayer : Component
             _lastSeen = file!.Transform.Position;
             _landingSeen = false;
             _framesSinceRelease = 0;
+            _dumpsAtThrow = _dumps;
             _learner.Thrown(_plan);
             return;
         }
@@ -258,6 +271,13 @@ public sealed class AutoPlayer : Component
 
     private void Release() => _input.Release();
 
+    private void CountDump() => _dumps++;
+
+    protected override void OnDestroy()
+    {
+        if (_countingDumps) EventManager.OnDumpAFileHandler -= CountDump;
+    }
+
     /// <summary>
     /// A player's memory of one level's throws. The first throw is a plain one: let go once the file lies still. After
     /// that each throw is checked, and the learner keeps the latest check that fell short and the latest that went long
@@ -289,6 +309,8 @@ public sealed class AutoPlayer : Component
         public readonly record struct Plan(int PressDelayFrames, int? CheckFrames);
 
         private Plan? _inFlight;
+        private Plan? _lastThrown;
+        private Plan? _repeat;
         private int? _pressDelay;
         private int? _shortCheck;
         private int? _longCheck;
@@ -298,6 +320,7 @@ public sealed class AutoPlayer : Component
 
         public Plan NextThrow()
         {
+            if (_repeat is { } counted) return counted;
             if (_pressDelay is not { } delay) return new Plan(random.Next(10, 70), null);
             int check = (_shortCheck, _longCheck) switch
             {
@@ -313,13 +336,17 @@ public sealed class AutoPlayer : Component
             return new Plan(Math.Max(0, delay + random.Next(-2, 3)), Math.Clamp(check, EarliestCheck, LatestCheck));
         }
 
-        public void Thrown(Plan plan) => _inFlight = plan;
+        public void Thrown(Plan plan) => _inFlight = _lastThrown = plan;
+
+        /// <summary>The last throw counted without ending the level (a coin, a sheep, a hit): the next one repeats it.</summary>
+        public void Counted() => _repeat = _lastThrown;
 
         /// <summary>The last throw came down <paramref name="miss"/> to the right of the folder (negative: short of it).</summary>
         public void Landed(float miss)
         {
             if (_inFlight is not { } plan) return;
             _inFlight = null;
+            _repeat = null;
             bool isShort = miss < 0f;
             if (plan.CheckFrames is not { } check)
             {

@@ -102,6 +102,21 @@ public sealed class ThrowLearnerTests
     }
 
     [Fact]
+    public void AThrowThatCountedIsRepeatedUntilOneMisses()
+    {
+        var learner = AfterPlainThrow(-2f);
+        var scored = learner.NextThrow();
+        learner.Thrown(scored);
+        learner.Landed(0.3f); // a coin comes down through the slot a little right of its centre
+        learner.Counted();
+
+        Assert.Equal(scored, Miss(learner, 0.3f));
+        learner.Counted();
+        Assert.Equal(scored, Miss(learner, 1.5f)); // the repeat went long and was not taken
+        Assert.NotEqual(scored.CheckFrames, learner.NextThrow().CheckFrames);
+    }
+
+    [Fact]
     public void ShortAtEveryFarthestCheckItDropsFromAnotherPointAndStartsOver()
     {
         var learner = AfterPlainThrow(-2f);
