@@ -106,7 +106,7 @@ public sealed class AutoPlayer : Component
         if (!_countingDumps)
         {
             // The layout empties the event hub when it is built, so the bot listens from its first level on.
-            EventManager.OnDumpAFileHandler += CountDump;
+            LoadedScene.Of(Scene).Events.OnDumpAFileHandler += CountDump;
             _countingDumps = true;
         }
         _learner = new ThrowLearner(_random);
@@ -275,7 +275,7 @@ public sealed class AutoPlayer : Component
 
     protected override void OnDestroy()
     {
-        if (_countingDumps) EventManager.OnDumpAFileHandler -= CountDump;
+        if (_countingDumps) LoadedScene.Of(Scene).Events.OnDumpAFileHandler -= CountDump;
     }
 
     /// <summary>
