@@ -238,13 +238,19 @@ public sealed class AutoPlayer : Component
         }
         var icon = FindPlayIcon();
         if (icon is null) return;
+        var centre = ((RectTransform)icon.Transform).WorldCenter;
+        var point = Scene.Ui.WorldToScreen(new Vector2(centre.X, centre.Y));
+        // The desktop waits below the screen during the opening: a player taps only an icon they can see.
+        var screen = Scene.Backend.Renderer.ScreenSize;
+        if (point.X < 0 || point.Y < 0 || point.X > screen.X || point.Y > screen.Y)
+        {
+            Release();
+            _tapFrames = 0;
+            return;
+        }
         // Hold for a few frames, then let go over the icon: a tap.
         _tapFrames++;
-        if (_tapFrames < 4)
-        {
-            var centre = ((RectTransform)icon.Transform).WorldCenter;
-            Press(Scene.Ui.WorldToScreen(new Vector2(centre.X, centre.Y)));
-        }
+        if (_tapFrames < 4) Press(point);
         else
         {
             Release();
