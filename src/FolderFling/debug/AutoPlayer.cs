@@ -33,6 +33,12 @@ public sealed class AutoPlayer : Component
     /// <summary>Frames after letting go by which a thrown file has left the hand.</summary>
     public const int FramesToLeaveHand = 30;
 
+    /// <summary>
+    /// A thrown file moving back at this speed while still this far short of the target hit something in its way: where
+    /// it then comes down says nothing about the throw's length.
+    /// </summary>
+    public const float BlockedSpeed = 0.5f, BlockedShortOfTarget = 1f;
+
     /// <summary>How long the checking press lasts, in frames: until the file is well clear of the hand.</summary>
     public const int CheckPressFrames = 30;
 
@@ -52,6 +58,7 @@ public sealed class AutoPlayer : Component
     private ThrowLearner.Plan _plan;
     private FileRuntime? _thrownFile;
     private bool _landingSeen;
+    private bool _blocked;
     private bool _holdingThrow;
     private Vector3 _lastSeen;
     private int _tapFrames;
@@ -163,6 +170,7 @@ public sealed class AutoPlayer : Component
             _thrownFile = file;
             _lastSeen = file!.Transform.Position;
             _landingSeen = false;
+            _blocked = false;
             _framesSinceRelease = 0;
             _dumpsAtThrow = _dumps;
             _learner.Thrown(_plan);
@@ -210,11 +218,15 @@ public sealed class AutoPlayer : Component
         {
             var body = _thrownFile.Rigidbody2D;
             _lastSeen = _thrownFile.Transform.Position;
-            bool down = _framesSinceRelease > FramesToLeaveHand && body is not null && body.Velocity.Y < -1f && _lastSeen.Y < target.Y;
+            bool clear = _framesSinceRelease > FramesToLeaveHand && body is not null;
+            // Thrown back well short of the target: a boss's flap, bat or guard was in the way.
+            if (clear && RunningBoss() is not null && body!.Velocity.X < -BlockedSpeed && _lastSeen.X < target.X - BlockedShortOfTarget) _blocked = true;
+            bool down = clear && body!.Velocity.Y < -1f && _lastSeen.Y < target.Y;
             if (!down) return;
         }
         _landingSeen = true;
-        _learner.Landed(_lastSeen.X - target.X);
+        if (_blocked) _learner.Blocked();
+        else _learner.Landed(_lastSeen.X - target.X);
     }
 
     // The running boss's target, else the folder.
@@ -310,6 +322,7 @@ public sealed class AutoPlayer : Component
         private const int FirstCheckAfterLong = 9;
         private const int SwayEndMargin = 25;
         private const int ThrowsBeforeNewDropPoint = 8;
+        private const int RepeatsWhenBlocked = 2;
 
         /// <summary>One throw: frames waited into the sway before the press, and the check's frame after letting go (none: a plain throw).</summary>
         public readonly record struct Plan(int PressDelayFrames, int? CheckFrames);
@@ -317,6 +330,7 @@ public sealed class AutoPlayer : Component
         private Plan? _inFlight;
         private Plan? _lastThrown;
         private Plan? _repeat;
+        private int _blockedInARow;
         private int? _pressDelay;
         private int? _shortCheck;
         private int? _longCheck;
@@ -347,12 +361,23 @@ public sealed class AutoPlayer : Component
         /// <summary>The last throw counted without ending the level (a coin, a sheep, a hit): the next one repeats it.</summary>
         public void Counted() => _repeat = _lastThrown;
 
+        /// <summary>
+        /// The last throw was stopped by something in its way: it teaches nothing, and the next one tries it again, up to
+        /// <see cref="RepeatsWhenBlocked"/> times in a row (the obstacle may stand there whenever that throw comes).
+        /// </summary>
+        public void Blocked()
+        {
+            _inFlight = null;
+            _repeat = ++_blockedInARow <= RepeatsWhenBlocked ? _lastThrown : null;
+        }
+
         /// <summary>The last throw came down <paramref name="miss"/> to the right of the folder (negative: short of it).</summary>
         public void Landed(float miss)
         {
             if (_inFlight is not { } plan) return;
             _inFlight = null;
             _repeat = null;
+            _blockedInARow = 0;
             bool isShort = miss < 0f;
             if (plan.CheckFrames is not { } check)
             {

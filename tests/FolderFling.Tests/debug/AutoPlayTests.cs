@@ -117,6 +117,26 @@ public sealed class ThrowLearnerTests
     }
 
     [Fact]
+    public void AThrowStoppedByAnObstacleTeachesNothingAndIsTriedAgainTwiceAtMost()
+    {
+        var learner = AfterPlainThrow(-2f);
+        var blocked = learner.NextThrow();
+        void Block(AutoPlayer.ThrowLearner.Plan plan)
+        {
+            learner.Thrown(plan);
+            learner.Blocked();
+        }
+
+        Block(blocked);
+        Assert.Equal(blocked, learner.NextThrow());
+        Block(learner.NextThrow());
+        Assert.Equal(blocked, learner.NextThrow());
+        Block(learner.NextThrow());
+        // Still where a plain short throw leaves it: the blocked throws were not taken for short or long ones.
+        Assert.Equal(blocked.CheckFrames, learner.NextThrow().CheckFrames);
+    }
+
+    [Fact]
     public void ShortAtEveryFarthestCheckItDropsFromAnotherPointAndStartsOver()
     {
         var learner = AfterPlainThrow(-2f);
