@@ -94,6 +94,21 @@ public sealed class DebugManagerTests : IDisposable
     }
 
     [Fact]
+    public void ABossThatLeavesWithTheFolderIsGoneWhenTheNextLevelCutsTheSlideOutShort()
+    {
+        StartOn(LevelId.Euler, () => BossParts.Register<LeavesWithTheFolder>(_game.Scene.Prefabs, LevelId.Euler, (_, _, _) => { }));
+        PlayUntil(GameState.GameStart);
+        var boss = Assert.IsType<LeavesWithTheFolder>(Gameplay.CurrentBossRuntime);
+
+        DebugManager.Instance.StartLevel(LevelId.Alarm); // leaves and loads at once: the folder turns back before it is out
+        _game.Step();
+
+        Assert.True(boss.IsDestroyed, "the old boss must not stay behind in the next level");
+        Assert.Equal(1, boss.Ends);
+        PlayUntil(GameState.GameStart);
+    }
+
+    [Fact]
     public void EndingTheBossFromTheDebugToolsGoesThroughItsOwnEndOnce()
     {
         StartOn(LevelId.Euler, () => BossParts.Register<LeavesWithTheFolder>(_game.Scene.Prefabs, LevelId.Euler, (_, _, _) => { }));
