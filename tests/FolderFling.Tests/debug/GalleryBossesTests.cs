@@ -19,6 +19,25 @@ public sealed class GalleryBossesTests : IDisposable
     }
 
     [Fact]
+    public void TheBarsButtonsPageOnLikeAClick()
+    {
+        GalleryScene.Build(_game.Scene, GalleryBossesPage.OneBossPrefix + LevelId.PongBall);
+        _game.Advance(4f);
+        var buttons = new List<Engine.UI.Button>();
+        _game.Scene.FindObjectsOfType(buttons);
+        var next = buttons.Single(b => b.GameObject.Name == "Next");
+        var centre = ((Engine.UI.RectTransform)next.Transform).WorldCenter;
+        var point = _game.Scene.Ui.WorldToScreen(new System.Numerics.Vector2(centre.X, centre.Y));
+
+        _game.Backend.ScriptedInput.Press(point);
+        _game.Step(3);
+        _game.Backend.ScriptedInput.Release();
+        _game.Step(2);
+
+        Assert.Equal(LevelId.AdamHand, InPlay);
+    }
+
+    [Fact]
     public void EveryLevelWithABossIsListedOnceInIdOrder()
     {
         var levels = GalleryBossesPage.Levels;
