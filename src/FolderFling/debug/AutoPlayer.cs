@@ -336,7 +336,8 @@ public sealed class AutoPlayer : Component
         private int? _longCheck;
         private int _firstCheck = (EarliestCheck + LatestCheck) / 2;
         private int _throwsFromThisPoint;
-        private readonly HashSet<int> _shortAtFarthest = [];
+        // Sized for every check it can hold, so noting one never allocates in the middle of play.
+        private readonly HashSet<int> _shortAtFarthest = new(LatestCheck - FarthestChecks + 1);
 
         public Plan NextThrow()
         {

@@ -63,6 +63,6 @@ public static class GalleryBossesPage
         var folder = Path.Combine(scene.Device.TemporaryCachePath, "boss-gallery");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
-        return new SaveStore(Path.Combine(folder, "save.db"), scene.Log);
+        return DataManager.OpenStore(Path.Combine(folder, "save.db"), scene.Log);
     }
 }

@@ -1,3 +1,4 @@
+using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Storage;
 using static FolderFling.GameConstants;
 
@@ -10,6 +11,9 @@ namespace FolderFling;
 /// </summary>
 public sealed class DataManager : Manager<DataManager>
 {
+    /// <summary>Opens the game's save store at <paramref name="path"/>, with the compiled-in JSON of every saved type.</summary>
+    public static SaveStore OpenStore(string path, DebugLog log) => new(path, log, SaveJsonContext.Default);
+
     /// <summary>The save store; the scene layout sets it before <see cref="InitDataManager"/>.</summary>
     public SaveStore Store { get; set; } = null!;
 
@@ -119,6 +123,7 @@ public sealed class DataManager : Manager<DataManager>
         int price = ArmPrices.GameMoneyOfArm(armid);
         if (player.MoneyCount < price) return;
         AnalyticsManager.Instance.TrackAction(ActionId.buyNewHand);
+        AnalyticsManager.Instance.TrackEvent(EventId.unlockHand);
         Store.Batch(() =>
         {
             player.AddMoney(-price);
@@ -131,6 +136,7 @@ public sealed class DataManager : Manager<DataManager>
     public void SaveDataToUnlockArm(ArmId armid)
     {
         if (!IsHand(armid) || CurrentPresistentData.PlayerData.UnlockedArmId.Contains(armid)) return;
+        AnalyticsManager.Instance.TrackEvent(EventId.unlockHand);
         GrantArm(armid);
         AnnounceUnlockedArm(armid);
     }
@@ -160,9 +166,9 @@ public sealed class DataManager : Manager<DataManager>
         CurrentPresistentData.SavePlayerData();
     }
 
+    // The analytics hear of a new hand before it is added, so the hands it reports are those owned until then.
     private static void AnnounceUnlockedArm(ArmId armid)
     {
-        AnalyticsManager.Instance.TrackEvent(EventId.unlockHand);
         AudioManager.Instance.PlayAudioId(AudioId.unlock_hand);
         AudioManager.Instance.PlayAudioId(AudioId.random_cheer_0);
         VibrationManager.Instance.MediumVibrate();
