@@ -57,6 +57,7 @@ public static class SceneLayout
             Manager<LocalizationManager>(scene);
             Manager<AchievementManager>(scene);
             Manager<PushNotificationManager>(scene);
+            Manager<MailChimpSubscriber>(scene);
             Manager<DatabaseManager>(scene);
             Manager<AudioManager>(scene);
             Manager<VibrationManager>(scene);
@@ -89,6 +90,7 @@ public static class SceneLayout
             swap.Begin();
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
             SaveKeptAsidePopup.Build(scene, ui.Transform);
+            DebugMenu.Build(scene, ui, ui.Transform, font);
             FrameTimeOverlay.Build(scene, ui.Transform, font);
 
             Manager<GameplayManager>(scene);

@@ -22,6 +22,7 @@ public static class PopupLayer
         ui.CreditPopup = CreditPopup.Build(layer, font);
         ui.SocialMediaPopup = SocialMediaPopup.Build(layer, font);
         ui.RatingPopup = RatingPopup.Build(layer);
+        ui.EmailPopup = EmailPopup.Build(layer);
         ui.RatingDialog = DesktopRatingDialog.Build(layer);
         ui.PushPermissionDialog = PushPermissionPopup.Build(layer);
 

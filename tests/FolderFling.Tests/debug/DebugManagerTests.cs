@@ -109,21 +109,19 @@ public sealed class DebugManagerTests : IDisposable
     }
 
     [Fact]
-    public void EndingTheBossFromTheDebugToolsGoesThroughItsOwnEndOnce()
+    public void EndingTheBossFromTheDebugToolsGoesThroughItsOwnEndOnceAndLeavesNothingBehind()
     {
         StartOn(LevelId.Euler, () => BossParts.Register<LeavesWithTheFolder>(_game.Scene.Prefabs, LevelId.Euler, (_, _, _) => { }));
         PlayUntil(GameState.GameStart);
         var boss = Assert.IsType<LeavesWithTheFolder>(Gameplay.CurrentBossRuntime);
 
         DebugManager.Instance.EndCurrentBoss();
+        Gameplay.OnLoadGame(LevelId.None); // the level key's reload: the folder never slides out
         _game.Step();
 
-        Assert.Equal(1, boss.Ends);
-        Assert.True(boss.SelfDestroy);
-        Assert.False(boss.IsDestroyed, "it leaves in its own style: with the folder, not at once");
+        Assert.Equal(1, boss.Ends); // its own end ran: what it changed is undone
+        Assert.True(boss.IsDestroyed, "gone, not waiting for a slide-out that never comes");
         Gameplay.OnLevelSelect();
-        _game.Advance(2f);
-        Assert.True(boss.IsDestroyed);
-        Assert.Equal(1, boss.Ends); // the way to the desktop found it already ending
+        Assert.Equal(1, boss.Ends);
     }
 }
