@@ -125,8 +125,10 @@ public sealed class LevelFlowTests : IDisposable
         Gameplay.OnLoadGame(LevelId.Sheep);
         Assert.NotEqual((int)LevelId.Sheep, Data.CurrentLockedLevel);
         PlayUntil(GameState.GameStart);
+        Assert.Contains((int)LevelId.Sheep, DatabaseManager.Instance.IncompleteLevels.SelectMany(layer => layer));
         Gameplay.OnLevelSelect();
         _game.Advance(2);
+        Assert.DoesNotContain((int)LevelId.Sheep, DatabaseManager.Instance.IncompleteLevels.SelectMany(layer => layer));
 
         Gameplay.OnLoadGame(LevelId.None);
         Assert.NotEqual((int)LevelId.Sheep, Gameplay.CurrentLevelData.GameLevelId);
