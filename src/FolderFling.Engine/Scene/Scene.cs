@@ -357,12 +357,13 @@ public sealed class Scene
     }
 
     // By index, so switching an object on or off makes no garbage (a foreach over the read-only lists boxes an enumerator).
-    // A component a hook adds on the way is not visited: it is awakened in the object's new state already.
+    // Only what was there when the switch began is visited: a component or child a hook adds on the way starts out in
+    // the object's new state already.
     private void PropagateActive(GameObject obj, bool active)
     {
         var components = obj.Components;
-        int count = components.Count;
-        for (int i = 0; i < count; i++)
+        int componentCount = components.Count;
+        for (int i = 0; i < componentCount; i++)
         {
             var c = components[i];
             if (!c.Enabled || !c.AwakeCalled) continue;
@@ -370,7 +371,8 @@ public sealed class Scene
             else c.OnDisable();
         }
         var transform = obj.Transform;
-        for (int i = 0; i < transform.ChildCount; i++)
+        int childCount = transform.ChildCount;
+        for (int i = 0; i < childCount && i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).GameObject;
             if (child.ActiveSelf) PropagateActive(child, active);
