@@ -337,7 +337,7 @@ public sealed class Scene
     private static void MarkPending(GameObject obj)
     {
         obj.IsDestroyPending = true;
-        foreach (var child in obj.Transform.Children) MarkPending(child.GameObject);
+        for (int i = 0; i < obj.Transform.ChildCount; i++) MarkPending(obj.Transform.GetChild(i).GameObject);
     }
 
     private void FlushAwake()
@@ -356,15 +356,26 @@ public sealed class Scene
         if (component.IsActiveAndEnabled) component.OnEnable();
     }
 
+    // By index, so switching an object on or off makes no garbage (a foreach over the read-only lists boxes an enumerator).
+    // Only what was there when the switch began is visited: a component or child a hook adds on the way starts out in
+    // the object's new state already.
     private void PropagateActive(GameObject obj, bool active)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        int componentCount = components.Count;
+        for (int i = 0; i < componentCount; i++)
         {
+            var c = components[i];
             if (!c.Enabled || !c.AwakeCalled) continue;
             if (active) c.OnEnable();
             else c.OnDisable();
         }
-        foreach (var child in obj.Transform.Children)
-            if (child.GameObject.ActiveSelf) PropagateActive(child.GameObject, active);
+        var transform = obj.Transform;
+        int childCount = transform.ChildCount;
+        for (int i = 0; i < childCount && i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).GameObject;
+            if (child.ActiveSelf) PropagateActive(child, active);
+        }
     }
 }

@@ -131,6 +131,26 @@ public class SceneLifecycleTests
         Assert.Equal(["Awake", "OnEnable", "Start", "Update"], spawned[0].Events);
     }
 
+    [Fact]
+    public void AComponentAddedBySwitchingOffIsNeitherDisabledNorEnabledUntilItsObjectComesBack()
+    {
+        using var t = new TestScene();
+        var obj = t.Create();
+        Recorder? added = null;
+        obj.AddComponent<DisableSpawner>().OnSwitchedOff = () => added ??= obj.AddComponent<Recorder>();
+
+        obj.SetActive(false);
+        Assert.Equal(["Awake"], added!.Events);
+        obj.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], added.Events);
+    }
+
+    private sealed class DisableSpawner : Component
+    {
+        public Action? OnSwitchedOff;
+        protected internal override void OnDisable() => OnSwitchedOff?.Invoke();
+    }
+
     private sealed class Spawner : Component
     {
         public Action? OnUpdate;

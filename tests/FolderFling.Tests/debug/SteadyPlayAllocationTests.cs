@@ -6,8 +6,10 @@ namespace FolderFling.Tests.Debug;
 /// The bot throws on the endless sheep level in the real headless game: once every path of a throw has run (spawn,
 /// drop, fling, flight, landings in and beside the folder, a full rubbish pile, and the physics library's pools grown to
 /// what this level needs), a frame makes no garbage unless it spawns a file, saves, or shows a new minute on the
-/// status-bar clock (a new text), and then little.
+/// status-bar clock (a new text), and then little. It runs alone, so the figures are the game's own: beside the rest of
+/// the suite a frame that saves has been measured at several kilobytes more.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class SteadyPlayAllocationTests : IDisposable
 {
     private const int WarmUpFrames = 6000;
