@@ -76,6 +76,8 @@ public static class CrashTest
         public int InsideCommit, Acknowledged, Integrity, Lost, Torn, FailedStarts;
     }
 
+    private const int BackstopMilliseconds = 20_000;
+
     private static void Round(string[] game, string folder, int seed, int round, Dictionary<string, string> known, Tally tally, TextWriter log)
     {
         var random = new Random(HashCode.Combine(seed, round));
@@ -86,7 +88,8 @@ public static class CrashTest
 
         using var child = Start(game, ["--headless", "--autoplay", "1000", "--seed", childSeed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder, "--print-saves"]);
         var killer = new Killer(child);
-        using var timer = killOnCommit ? null : new Timer(_ => killer.Kill(), null, delayMs, Timeout.Infinite);
+        // A round that waits for a commit the child never makes (a level that saves nothing for long) still ends.
+        using var timer = new Timer(_ => killer.Kill(), null, killOnCommit ? BackstopMilliseconds : delayMs, Timeout.Infinite);
         var commits = new List<(Dictionary<string, string?> Values, bool Acknowledged)>();
         while (child.StandardOutput.ReadLine() is { } line)
         {
