@@ -21,6 +21,7 @@ public sealed class GameHost : IDisposable
     private readonly CommandLineOptions _options;
     private readonly IBackend _backend;
     private readonly DebugLog _log;
+    private readonly IDesktopWindow? _window;
     private SaveStore? _store;
     private readonly string _resourcesRoot;
     private volatile bool _stopRequested;
@@ -40,6 +41,12 @@ public sealed class GameHost : IDisposable
         // A folder that cannot be made (a read-only disk) leaves the log in memory and the save to play on in memory.
         _log = new DebugLog(Path.Combine(DataPath, "debug.log"));
         _backend = backend ?? BackendFactory.Create(options, DataPath);
+        if (_backend is Raylib.RaylibBackend)
+        {
+            // The window comes back where the player left it, full screen or not.
+            _window = new Raylib.RaylibDesktopWindow();
+            WindowSettings.Load(DataPath)?.ApplyTo(_window);
+        }
         if (options.AutoplayLevels is not null || options.MonkeyInputs is not null) _backend = new BotBackend(_backend);
         Scene = new Scene(_backend, new ResourceLibrary(_resourcesRoot, _log), _log);
         Loop = new EngineLoop(Scene);
@@ -86,6 +93,7 @@ public sealed class GameHost : IDisposable
             FramesRun++;
         }
         Loop.NotifyClosing();
+        if (_window is not null) WindowSettings.Of(_window).Save(DataPath);
         if (_options.ScreenshotPath is { } path) WriteScreenshot(path);
         return 0;
     }
@@ -99,6 +107,8 @@ public sealed class GameHost : IDisposable
         int seed = Seed(_options);
         _log.Write($"Seed {seed}");
         LoadedScene.Load(Scene, seed);
+        if (_window is not null)
+            Scene.CreateObject(nameof(FullscreenShortcut)).AddComponent(new FullscreenShortcut { Window = _window, DataPath = DataPath });
         if (_options.Gallery is { } page) GalleryScene.Build(Scene, page);
         else if (_options.Showcase) ShowcaseScene.Build(Scene);
         else BuildGame();

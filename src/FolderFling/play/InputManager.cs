@@ -56,14 +56,32 @@ public sealed class InputManager : Manager<InputManager>
         if (services.Find<InputManager>() is { } manager) manager.lockvalue = value;
     }
 
-    /// <summary>The finger is down this frame, the tutorial is not running, and the press is not over the user interface.</summary>
+    /// <summary>
+    /// The finger is down this frame and not over the user interface, so a press on a button never also lowers the
+    /// hand. The input lock is not asked: the hand and the file follow the finger while it is held.
+    /// </summary>
     public static bool MouseButton
     {
         get
         {
             var scene = LoadedScene.Current;
-            if (scene is null || !scene.Input.PrimaryHeld) return false;
-            return !scene.Ui.IsPointerOverUI();
+            return scene is not null && scene.Input.PrimaryHeld && !IsClickDownOverUI();
         }
+    }
+
+    /// <summary>
+    /// With one touch, whether the interface has an element under it, asked at the pointer's position in this frame;
+    /// with two or more touches, true; with none, false.
+    /// </summary>
+    public static bool IsClickDownOverUI()
+    {
+        var scene = LoadedScene.Current;
+        if (scene is null) return false;
+        return scene.Input.TouchCount switch
+        {
+            0 => false,
+            1 => scene.Ui.IsPointerOverUI(scene.Input.PointerPosition),
+            _ => true,
+        };
     }
 }

@@ -21,10 +21,5 @@ public sealed class AppRuntime : Component
     }
 
     /// <summary>The label shows the text under the icon type's name.</summary>
-    public void OnLanguageChange()
-    {
-        if (AppRuntimeNameText is null) return;
-        AppRuntimeNameText.Value = LocalizationManager.Instance.GetStringByKey(AppRuntimeType.ToString()) ?? "";
-        AppRuntimeNameText.Font = LocalizationManager.Instance.CurrentFont;
-    }
+    public void OnLanguageChange() => TextLabels.Show(AppRuntimeNameText, AppRuntimeType.ToString());
 }

@@ -5,8 +5,8 @@ using FolderFling.Engine.UI;
 
 namespace FolderFling;
 
-/// <summary>The game's reusable animations: coins flying into the money counter and rubbish flying into the black hole.</summary>
-public static class UIHelper
+/// <summary>The game's reusable animations: coins flying into the money counter and rubbish flying into the black hole (popups and text lines beside this file).</summary>
+public static partial class UIHelper
 {
     /// <summary>Points of a rubbish flight.</summary>
     public const int TrashPathPoints = 10;

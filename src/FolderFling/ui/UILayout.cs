@@ -23,6 +23,7 @@ public static class UILayout
         (AppRuntimeType.setting, "AppSetting"),
         (AppRuntimeType.vs_mode, "AppVsMode"),
         (AppRuntimeType.recycle_bin, "AppRecycleBin"),
+        (AppRuntimeType.blackHole, "AppBlackHole"),
     ];
 
     /// <summary>Builds the canvas and returns its UI manager (references set; not yet initialised).</summary>
@@ -31,12 +32,14 @@ public static class UILayout
         var root = Ui.Object("UICanvas").In(scene).With<Canvas>().Rect;
         var ui = root.GameObject.AddComponent<UIManager>();
 
-        var desktop = Ui.Object("MainMenuUI").Under(root).Stretch().Rect;
+        // The desktop waits below the screen until the player first comes back to it, so the opening's last fade shows
+        // the level (or the intro) coming in, not a desktop sliding away. It stays active so its icons are collected.
+        var desktop = Ui.Object("MainMenuUI").Under(root).Stretch().At(0, -UIManager.LayerParkDistance).Rect;
         ui.MainMenuUI = desktop.GameObject;
         BuildStatusBar(ui, desktop, font);
         ui.TitleText = Label("TitleText", desktop, font, 96, Ink).Anchor(0.5f, 1).At(0, -150).Size(1400, 130);
         BuildMoneyCounter(ui, desktop, font);
-        BuildApps(desktop, font);
+        BuildApps(ui, desktop, font);
 
         // The in-level layer waits above the screen until a level slides it in.
         var level = Ui.Object("GameplayUI").Under(root).Stretch().At(0, UIManager.LayerParkDistance).Active(false).Rect;
@@ -48,32 +51,40 @@ public static class UILayout
         ui.HoldText = Hint("HoldText", level, font);
         ui.ReleaseText = Hint("ReleaseText", level, font);
 
-        scene.Prefabs.Register(UIManager.CoinParticlePath, BuildCoin);
-        var coin = BuildCoin(scene);
-        coin.Transform.SetParent(root, worldPositionStays: false);
-        coin.SetActive(false);
-        ui.CoinParticle = coin.GetComponent<Image>();
+        ui.CoinParticle = Coin(scene, root, UIManager.CoinParticlePath);
+        PopupLayer.Build(ui, root, font);
+        // Above the popups, so the win screen's coins fly over it.
+        ui.CoinParticleForShareScreen = Coin(scene, root, UIManager.CoinParticleForShareScreenPath);
         return ui;
     }
 
-    // A flying coin: the pool makes its copies from this template.
+    // A flying coin's template: the pool makes its copies from it, under the parent of the hidden one kept here.
+    private static Image Coin(Scene scene, Transform parent, string path)
+    {
+        scene.Prefabs.Register(path, BuildCoin);
+        var coin = BuildCoin(scene);
+        coin.Transform.SetParent(parent, worldPositionStays: false);
+        coin.SetActive(false);
+        return coin.GetComponent<Image>()!;
+    }
+
     private static GameObject BuildCoin(Scene scene) =>
         Ui.Image("CoinParticle").In(scene).Size(80, 80).Sprite("Sprites/UI/Coin").Raycast(false);
 
     /// <summary>
-    /// The opening screens: the studio's logo card (the game's name over the wallpaper, shown at launch) and the tip
-    /// that the game is best with sound. Both are full-screen canvas groups the application controller fades; it also
-    /// writes both texts in the player's language.
+    /// The opening screens: the studio's logo card (the game's name over the wallpaper, shown at launch) and, under it
+    /// on the same wallpaper, the tip that the game is best with sound, so the logo fading out reveals the tip. Both are
+    /// full-screen canvas groups the application controller fades; it also writes both texts in the player's language.
     /// </summary>
     public static (CanvasGroup Logo, Text LogoText, CanvasGroup Tip, Text TipText) BuildOpening(Scene scene, Transform canvas, FontAsset? font)
     {
+        var tip = Ui.Image("AudioTip").Under(canvas).Stretch().Sprite("Sprites/UI/Wallpaper").Rect;
+        Text tipText = Label("AudioTipText", tip, font, 64, Ink).At(0, -60).Size(1400, 120);
+        Ui.Image("HeadPhone").Under(tip).At(0, 110).Size(170, 170).Sprite("Sprites/Files/Noise");
+
         var logo = Ui.Image("CompanyLogo").Under(canvas).Stretch().Sprite("Sprites/UI/Wallpaper").Rect;
         Ui.Image("LogoFolder").Under(logo).At(0, 90).Size(300, 230).Sprite("Sprites/UI/Folder_Back").PreserveAspect();
         Text name = Label("LogoName", logo, font, 110, Ink).At(0, -110).Size(1200, 140);
-
-        var tip = Ui.Image("AudioTip").Under(canvas).Stretch().Color(Color.FromHex("#1E2A3E")).Rect;
-        Text tipText = Label("AudioTipText", tip, font, 64, Color.White).At(0, -40).Size(1400, 120);
-        Ui.Image("HeadPhone").Under(tip).At(0, 110).Size(150, 150).Sprite("Sprites/Files/Noise");
         return (logo.GameObject.AddComponent<CanvasGroup>(), name, tip.GameObject.AddComponent<CanvasGroup>(), tipText);
     }
 
@@ -103,28 +114,29 @@ public static class UILayout
         ui.MoneyCountText = Label("MoneyCountText", counter.Rect, font, 52, Ink).Anchor(0, 0.5f).At(205, 4).Size(210, 80).Align(TextAlignment.MiddleLeft);
     }
 
-    private static void BuildApps(Transform parent, FontAsset? font)
+    // One row of icons; the recycle bin is hidden at start-up and the row closes up, so the black hole ends it, the
+    // icon nearest the rubbish lying at the bottom of the desktop.
+    private static void BuildApps(UIManager ui, Transform parent, FontAsset? font)
     {
-        var grid = Ui.Object("Apps").Under(parent).At(0, 80).Size(1500, 300).With<GridLayoutGroup>(layout =>
+        // Kept at the recycle bin's place for the debug tools; hidden like the bin.
+        ui.RecycleBinBack = Ui.Image("RecycleBinBack").Under(parent).Size(200, 200).Sprite("Sprites/UI/Button").Sliced(32).Color(new Color(1, 1, 1, 0.4f)).Raycast(false);
+        var grid = Ui.Object("Apps").Under(parent).At(0, 80).Size(1700, 300).With<GridLayoutGroup>(layout =>
         {
             layout.CellSize = new Vector2(230, 290);
             layout.Spacing = new Vector2(30, 0);
             layout.ChildAlignment = TextAlignment.MiddleCenter;
         }).Rect;
         foreach (var (type, picture) in DesktopApps) App(grid, type, picture, font);
-        // The black hole sits by itself at the bottom right, above the rubbish it swallows.
-        App(parent, AppRuntimeType.blackHole, "AppBlackHole", font).Anchor(1, 0).At(-200, 420);
     }
 
     // An icon with its label under it; the whole cell takes the tap, the icon shows the press.
-    private static UiBuilder<Button> App(Transform parent, AppRuntimeType type, string picture, FontAsset? font)
+    private static void App(Transform parent, AppRuntimeType type, string picture, FontAsset? font)
     {
         var app = Ui.Button(type.ToString()).Under(parent).Size(230, 290).Color(Color.Clear);
         app.Component.TargetGraphic = Ui.Image("Icon").Under(app.Rect).Anchor(0.5f, 1).At(0, -96).Size(192, 192)
             .Sprite("Sprites/UI/" + picture).Raycast(false);
         Label("Name", app.Rect, font, 34, Ink).Anchor(0.5f, 0).At(0, 40).Size(260, 70);
         app.GameObject.AddComponent<AppRuntime>().AppRuntimeType = type;
-        return app;
     }
 
     private static UiBuilder<Button> GlyphButton(string name, Transform parent, string glyph)

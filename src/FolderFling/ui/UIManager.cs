@@ -11,13 +11,16 @@ namespace FolderFling;
 /// money counter and app icons) and the in-level layer (back button, skip button) that slide past each other,
 /// the money counter that coins fly into, and the dispatch of taps on the desktop icons.
 /// </summary>
-public sealed class UIManager : Manager<UIManager>
+public sealed partial class UIManager : Manager<UIManager>
 {
     /// <summary>How far a layer out of use rests from the screen, in canvas units.</summary>
     public const float LayerParkDistance = 3000f;
 
     /// <summary>Where the flying coin's template is registered.</summary>
     public const string CoinParticlePath = "Prefab/CoinParticle";
+
+    /// <summary>Where the template of the coins drawn above the win screen is registered.</summary>
+    public const string CoinParticleForShareScreenPath = "Prefab/CoinParticleForShareScreen";
 
     /// <summary>Length of a layer slide and of the counter fades.</summary>
     public const float SlideSeconds = 1f;
@@ -42,6 +45,8 @@ public sealed class UIManager : Manager<UIManager>
     public Text? MoneyCountText;
     public Image? MoneyIconImage;
     public Image? CoinParticle;
+    public Image? CoinParticleForShareScreen;
+    public Image? RecycleBinBack;
     public Text? HoldText;
     public Text? ReleaseText;
     public PopupRuntime[] Popups = [];
@@ -72,10 +77,7 @@ public sealed class UIManager : Manager<UIManager>
         AppRuntimes = [.. apps];
         foreach (var app in AppRuntimes) app.InitAppRuntime();
 
-        var popups = new List<PopupRuntime>();
-        GameObject.GetComponentsInChildren(popups, includeInactive: true);
-        Popups = [.. popups];
-        foreach (var popup in Popups) popup.InitPopup();
+        InitAllPopup();
 
         TitleText?.GameObject.SetActive(true);
         if (MoneyCountCanvasGroup is not null) MoneyCountCanvasGroup.Alpha = 0;
@@ -85,32 +87,20 @@ public sealed class UIManager : Manager<UIManager>
 
         BlackHole?.GameObject.SetActive(true);
         RecycleBin?.GameObject.SetActive(false);
-        BackToLevelSelectButton?.OnClick.AddListener(() => GameplayManager.Instance.OnLevelSelect());
+        RecycleBinBack?.GameObject.SetActive(false);
+        BackToLevelSelectButton?.OnClick.AddListener(UnlockedTap.Of(() => GameplayManager.Instance.OnLevelSelect()));
         initSkipLevelButton();
         EventManager.OnSpawnAFileEventHandler += OnSpawnAFile;
-    }
-
-    /// <summary>After every manager is ready: a save that had to be kept aside is told of; the greeting popup comes with the popups work.</summary>
-    public void OnApplicationStart()
-    {
-        foreach (var popup in Popups)
-            if (popup is SaveKeptAsidePopup notice) notice.OpenIfSaveWasKeptAside();
     }
 
     /// <summary>First step of every frame of the level controller.</summary>
     public void UpdateUIManager()
     {
-        foreach (var popup in Popups) popup.UpdatePopup();
+        UpdateAllPopups();
         SetTimeText();
         SetBattery();
-    }
-
-    /// <summary>Whether any popup has focus (the back key then does nothing else).</summary>
-    public bool IsAnyPopupFocused()
-    {
-        foreach (var popup in Popups)
-            if (popup.IsFocus) return true;
-        return false;
+        if (AppRuntimes.Length == 0) return;
+        if (RecycleBin is { } bin && RecycleBinBack is not null) RecycleBinBack.Transform.Position = bin.Transform.Position;
     }
 
     /// <summary>The status-bar clock in the device's short time format.</summary>
@@ -196,10 +186,10 @@ public sealed class UIManager : Manager<UIManager>
     /// <summary>Labels follow the language.</summary>
     public void OnLanguageChange()
     {
-        Relabel(TitleText, "game_title");
-        Relabel(SkipLevelText, "level_skip");
-        Relabel(HoldText, "tutorial_message_hold");
-        Relabel(ReleaseText, "tutorial_message_release");
+        TextLabels.Show(TitleText, "game_title");
+        TextLabels.Show(SkipLevelText, "level_skip");
+        TextLabels.Show(HoldText, "tutorial_message_hold");
+        TextLabels.Show(ReleaseText, "tutorial_message_release");
     }
 
     /// <summary>Hidden with alpha 0 until a level has been completed; then shown and faded in.</summary>
@@ -258,7 +248,7 @@ public sealed class UIManager : Manager<UIManager>
     {
         if (SkipLevelButton is null) return;
         SkipLevelCanvasGroup = SkipLevelButton.GetComponent<CanvasGroup>();
-        SkipLevelButton.OnClick.AddListener(ClickSkipLevelButton);
+        SkipLevelButton.OnClick.AddListener(UnlockedTap.Of(ClickSkipLevelButton));
         if (SkipLevelCanvasGroup is not null) SkipLevelCanvasGroup.Alpha = 0;
         SkipLevelButton.GameObject.SetActive(false);
     }
@@ -267,16 +257,25 @@ public sealed class UIManager : Manager<UIManager>
     public void ClickAppRuntime(AppRuntimeType appRuntimeType)
     {
         if (InputManager.InputLock > 0) return;
-        if (appRuntimeType == AppRuntimeType.single_mode) GameplayManager.Instance.OnLoadGame(LevelId.None);
+        switch (appRuntimeType)
+        {
+            case AppRuntimeType.change_hand: ChangeHandPopup?.OpenPopup(); break;
+            case AppRuntimeType.level_select: LevelSelectPopup?.OpenPopup(); break;
+            case AppRuntimeType.setting: SettingPopup?.OpenPopup(); break;
+            case AppRuntimeType.single_mode: GameplayManager.Instance.OnLoadGame(LevelId.None); break;
+            // The recycle bin, the versus mode and the black hole open nothing.
+        }
     }
 
     /// <summary>The money counter shows while any caller wants it; returns the fade it started, if any.</summary>
     public Tween FadeMoneyCanvasGroup(int ShowCount)
     {
-        fadeMoneyCanvasGroupShowCount = Math.Max(0, fadeMoneyCanvasGroupShowCount + ShowCount);
+        int before = fadeMoneyCanvasGroupShowCount;
+        fadeMoneyCanvasGroupShowCount = Math.Max(0, before + ShowCount);
         if (MoneyCountCanvasGroup is null) return default;
         bool show = ShowCount > 0 && fadeMoneyCanvasGroupShowCount == 1;
-        bool hide = ShowCount < 0 && fadeMoneyCanvasGroupShowCount == 0;
+        // An unpaired hide at zero changes nothing, so it cannot cut short a fade that is running.
+        bool hide = ShowCount < 0 && before > 0 && fadeMoneyCanvasGroupShowCount == 0;
         if (!show && !hide) return default;
         if (_moneyFade.IsActive) _moneyFade.Kill();
         _moneyFade = FadeGroup(MoneyCountCanvasGroup, show ? 1 : 0, SlideSeconds);
@@ -298,10 +297,15 @@ public sealed class UIManager : Manager<UIManager>
     }
 
     /// <summary>A coin from the pool, under the coin template's parent.</summary>
-    public Image NewCoin()
+    public Image NewCoin() => PooledCoin(CoinParticle, CoinParticlePath);
+
+    /// <summary>A coin from the pool that draws above the win screen, under its template's parent.</summary>
+    public Image NewCoinForShareScreen() => PooledCoin(CoinParticleForShareScreen, CoinParticleForShareScreenPath);
+
+    private Image PooledCoin(Image? shown, string path)
     {
-        var shown = CoinParticle ?? throw new InvalidOperationException("The layout gives the UI manager no coin template.");
-        var template = PrefabTemplate.Load(Scene, CoinParticlePath) ?? throw new InvalidOperationException($"No coin template is registered at {CoinParticlePath}.");
+        if (shown is null) throw new InvalidOperationException($"The layout gives the UI manager no coin template for {path}.");
+        var template = PrefabTemplate.Load(Scene, path) ?? throw new InvalidOperationException($"No coin template is registered at {path}.");
         var coin = ObjectPoolManager.Instance.CreateObject(template, shown.Transform.Position, shown.Transform.Parent);
         return coin.GetComponent<Image>()!;
     }
@@ -345,10 +349,4 @@ public sealed class UIManager : Manager<UIManager>
     private Tween FadeImage(Image image, float alpha, float seconds) =>
         Tweens.To(image, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, seconds).SetUpdate(realTime: true);
 
-    private static void Relabel(Text? text, string key)
-    {
-        if (text is null) return;
-        text.Value = LocalizationManager.Instance.GetStringByKey(key) ?? "";
-        text.Font = LocalizationManager.Instance.CurrentFont;
-    }
 }

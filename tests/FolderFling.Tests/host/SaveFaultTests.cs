@@ -49,7 +49,7 @@ public sealed class SaveFaultTests : IDisposable
             backend.BotInput.Press(new Vector2(640, 480)); // its button, below the message
             Frames(first, 2);
             backend.BotInput.Release();
-            Frames(first, 2);
+            Frames(first, 20); // a popup scales out for 0.2 s before it is closed
 
             Assert.False(notice.IsFocus);
         }

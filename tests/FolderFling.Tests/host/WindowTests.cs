@@ -85,7 +85,7 @@ public class WindowTests
         back() { local e=$(count OnLevelSelect); for k in 1 2 3 4 5 6 7 8; do xdotool key Escape; wait_for OnLevelSelect $((e + 1)) 10 && break; done; sleep 2.5; }
         wait_for OnStartGame 1 || { echo "no level at start"; kill $pid; exit 3; }
         eval "$(xdotool search --sync --onlyvisible --pid $pid | head -1 | xargs xdotool getwindowgeometry --shell)"
-        read px py < <(awk -v w=$WIDTH -v h=$HEIGHT -v x=$X -v y=$Y 'BEGIN { s = (w / 1280 < h / 720) ? w / 1280 : h / 720; printf "%d %d\n", x + (w - 1280 * s) / 2 + 293 * s, y + (h - 720 * s) / 2 + 273 * s }')
+        read px py < <(awk -v w=$WIDTH -v h=$HEIGHT -v x=$X -v y=$Y 'BEGIN { s = (w / 1280 < h / 720) ? w / 1280 : h / 720; printf "%d %d\n", x + (w - 1280 * s) / 2 + 207 * s, y + (h - 720 * s) / 2 + 273 * s }')
         xdotool mousemove $px $py; back
         hits=0
         for i in $(seq 1 {{QuickClicks}}); do

@@ -141,7 +141,7 @@ public sealed class RubbishPileTests : IDisposable
         {
             var p = piece.Transform.Position;
             Assert.InRange(p.X - centre.X, -halfWidth, halfWidth);
-            Assert.InRange(p.Y - DesktopBottom(), 0f, 5f);
+            Assert.InRange(p.Y - DesktopBottom(), RecycleAreaTemplate.FloorLift, 5f + RecycleAreaTemplate.FloorLift);
         });
     }
 

@@ -7,7 +7,7 @@ namespace FolderFling;
 /// <summary>
 /// The recycle area: the strip of the desktop where missed files pile up as rubbish. The desktop view of the camera is
 /// centred on it, far below the level so the pile never shows during play. Its parts are laid out in units of the area's
-/// scale, (20, 22) at a 16:9 screen, so that the floor's top lies on the bottom edge of the desktop view; the walls keep
+/// scale, (20, 22) at a 16:9 screen, so that the floor's top lies just above the bottom edge of the desktop view; the walls keep
 /// the pile on screen and are tagged "Terrain" so a piece landing there sounds like rubbish falling on the desktop.
 /// </summary>
 public static class RecycleAreaTemplate
@@ -18,12 +18,18 @@ public static class RecycleAreaTemplate
     /// <summary>The scale the area takes at an orthographic size of 5; it grows with the visible area.</summary>
     public static readonly Vector3 BaseScale = new(20f, 22f, 1f);
 
+    /// <summary>
+    /// How far the floor's top lies above the desktop view's bottom edge, in world units: a piece resting tilted or sunk a
+    /// hair into the floor still shows whole instead of cut off by the edge.
+    /// </summary>
+    public const float FloorLift = 0.3f;
+
     public const string FloorName = "Floor";
     public const string LeftWallName = "LeftWall";
     public const string RightWallName = "RightWall";
 
-    // In area units: the floor's top at -5/22 is 5 world units below the centre at the base scale, the bottom edge of the view.
-    private const float FloorTop = -5f / 22f;
+    // In area units: the view's bottom edge is 5 world units below the centre at the base scale; the floor sits just above it.
+    private const float FloorTop = (-5f + FloorLift) / 22f;
     private const float FloorThickness = 1f / 22f;
     private const float WallThickness = 0.05f;
     private const float Friction = 0.6f;
