@@ -38,7 +38,6 @@ public static class UILayout
         ui.MainMenuUI = desktop.GameObject;
         BuildStatusBar(ui, desktop, font);
         ui.TitleText = Label("TitleText", desktop, font, 96, Ink).Anchor(0.5f, 1).At(0, -150).Size(1400, 130);
-        BuildMoneyCounter(ui, desktop, font);
         BuildApps(ui, desktop, font);
 
         // The in-level layer waits above the screen until a level slides it in.
@@ -50,6 +49,10 @@ public static class UILayout
         ui.SkipLevelText = Label("SkipLevelText", skip.Transform, font, 36, Color.White).Anchor(0.5f, 0).At(0, -30).Size(260, 60);
         ui.HoldText = Hint("HoldText", level, font);
         ui.ReleaseText = Hint("ReleaseText", level, font);
+
+        // Over both layers: reward coins fly into the counter in a level as on the desktop, and the bar is claimed on either.
+        BuildMoneyCounter(ui, root, font);
+        if (MissionManager.HasInstance) MissionBarLayout.Build(MissionManager.Instance, root, font);
 
         ui.CoinParticle = Coin(scene, root, UIManager.CoinParticlePath);
         PopupLayer.Build(ui, root, font);
