@@ -9,5 +9,6 @@ public static class BossTemplates
     {
         ArgumentNullException.ThrowIfNull(prefabs);
         FolderReplacingBosses.Register(prefabs);
+        ObstacleBosses.Register(prefabs);
     }
 }
