@@ -5,8 +5,9 @@ using FolderFling.Engine.UI;
 namespace FolderFling;
 
 /// <summary>
-/// The mission bar at the right edge of the screen, over the desktop and the level alike: the claim button carries the
-/// mission's icon and its progress text, and the gift that shows while the reward waits to be claimed.
+/// The mission bar at the lower right of the screen, over the desktop and the level alike, clear of the icons, the money
+/// counter and the in-level buttons: the claim button carries the mission's icon and its progress text, and the gift that
+/// shows while the reward waits to be claimed.
 /// </summary>
 public static class MissionBarLayout
 {
@@ -19,7 +20,7 @@ public static class MissionBarLayout
     /// <summary>Builds the bar under <paramref name="parent"/> and hands its parts to <paramref name="missions"/>.</summary>
     public static void Build(MissionManager missions, Transform parent, FontAsset? font)
     {
-        var claim = Ui.Button("ClaimButton").Under(parent).Anchor(1, 1).At(-180, -330).Size(Width, Height)
+        var claim = Ui.Button("ClaimButton").Under(parent).Anchor(1, 0).At(-185, 150).Size(Width, Height)
             .Sprite("Sprites/UI/Button").Sliced(32).Color(new Color(0.13f, 0.2f, 0.33f, 0.85f));
         missions.ClaimButton = claim;
         missions.MissionIcon = Ui.Image("MissionIcon").Under(claim.Rect).Anchor(0, 0.5f).At(62, 0).Size(82, 82).PreserveAspect().Raycast(false);
