@@ -59,11 +59,22 @@ public sealed class AchievementManager : Manager<AchievementManager>
     public AchievementData CurrentAchievementData() => DataManager.Instance.CurrentPresistentData.AchievementData;
 
     /// <summary>Whether <paramref name="id"/>'s condition holds now.</summary>
-    public bool isAchievementCompleted(AchievementId id)
+    public bool isAchievementCompleted(AchievementId id) => AchievementRules.IsCompleted(id, FigureOf(id));
+
+    // Only the figure the achievement counts is read: the turns and the height are asked every frame of play.
+    private static int FigureOf(AchievementId id)
     {
         var data = DataManager.Instance.CurrentPresistentData;
-        return AchievementRules.IsCompleted(id, new AchievementRules.Progress(
-            data.AchievementData, data.TotalStarsOfCompletedLevels(), data.PlayerData.UnlockedArmId.Count, data.SheepCounting));
+        return id switch
+        {
+            AchievementId.rotate_master => data.AchievementData.RotateTimes,
+            AchievementId.star_collector => data.TotalStarsOfCompletedLevels(),
+            AchievementId.rocket_launch => data.AchievementData.MaxHeightReach,
+            AchievementId.nothin_but_net => data.AchievementData.NothingButNetTimes,
+            AchievementId.shopper => data.PlayerData.UnlockedArmId.Count,
+            AchievementId.sheep_counter => data.SheepCounting,
+            _ => 0,
+        };
     }
 
     /// <summary>Subscribes the tracker of every achievement not yet earned.</summary>

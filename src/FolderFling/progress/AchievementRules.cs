@@ -21,19 +21,22 @@ public static class AchievementRules
     /// <summary>Counted sheep that earn <see cref="AchievementId.sheep_counter"/>.</summary>
     public const int SheepCounterSheep = 100;
 
-    /// <summary>What the achievements read from the saved progress.</summary>
-    public readonly record struct Progress(AchievementData Counters, int TotalStars, int OwnedHands, int SheepCounted);
+    /// <summary>
+    /// Whether <paramref name="figure"/> earns <paramref name="id"/>; the figure is what that achievement counts: the most
+    /// whole turns, stars over all levels, the best height, clean shots, owned hands, counted sheep.
+    /// </summary>
+    public static bool IsCompleted(AchievementId id, int figure) => figure >= Threshold(id);
 
-    /// <summary>Whether <paramref name="id"/> is earned by <paramref name="progress"/>.</summary>
-    public static bool IsCompleted(AchievementId id, Progress progress) => id switch
+    /// <summary>The figure that earns <paramref name="id"/>.</summary>
+    public static int Threshold(AchievementId id) => id switch
     {
-        AchievementId.rotate_master => progress.Counters.RotateTimes >= RotateMasterTurns,
-        AchievementId.star_collector => progress.TotalStars >= StarCollectorStars,
-        AchievementId.rocket_launch => progress.Counters.MaxHeightReach >= RocketLaunchHeight,
-        AchievementId.nothin_but_net => progress.Counters.NothingButNetTimes >= NothingButNetShots,
-        AchievementId.shopper => progress.OwnedHands >= ShopperHands,
-        AchievementId.sheep_counter => progress.SheepCounted >= SheepCounterSheep,
-        _ => false,
+        AchievementId.rotate_master => RotateMasterTurns,
+        AchievementId.star_collector => StarCollectorStars,
+        AchievementId.rocket_launch => RocketLaunchHeight,
+        AchievementId.nothin_but_net => NothingButNetShots,
+        AchievementId.shopper => ShopperHands,
+        AchievementId.sheep_counter => SheepCounterSheep,
+        _ => int.MaxValue,
     };
 
     /// <summary>Whole turns in a signed rotation of <paramref name="angleOffset"/> degrees, either way round.</summary>

@@ -2,24 +2,18 @@ namespace FolderFling.Tests.Progress;
 
 public sealed class AchievementRulesTests
 {
-    // Each row sits one short of its threshold, then on it.
+    // Each achievement one short of its figure, then on it.
     [Theory]
-    [InlineData(AchievementId.rotate_master, 9, 0, 0, 0, 0, 0)]
-    [InlineData(AchievementId.rocket_launch, 0, 11, 0, 0, 0, 0)]
-    [InlineData(AchievementId.nothin_but_net, 0, 0, 49, 0, 0, 0)]
-    [InlineData(AchievementId.star_collector, 0, 0, 0, 49, 0, 0)]
-    [InlineData(AchievementId.shopper, 0, 0, 0, 0, 9, 0)]
-    [InlineData(AchievementId.sheep_counter, 0, 0, 0, 0, 0, 99)]
-    public void EachAchievementNeedsItsWholeThreshold(AchievementId id, int turns, int height, int cleanShots, int stars, int hands, int sheep)
+    [InlineData(AchievementId.rotate_master, 10)]
+    [InlineData(AchievementId.star_collector, 50)]
+    [InlineData(AchievementId.rocket_launch, 12)]
+    [InlineData(AchievementId.nothin_but_net, 50)]
+    [InlineData(AchievementId.shopper, 10)] // the first hand and nine bought
+    [InlineData(AchievementId.sheep_counter, 100)]
+    public void EachAchievementNeedsItsWholeFigure(AchievementId id, int figure)
     {
-        var shortOfIt = Progress(turns, height, cleanShots, stars, hands, sheep);
-        Assert.False(AchievementRules.IsCompleted(id, shortOfIt));
-        var onIt = Progress(turns + (id == AchievementId.rotate_master ? 1 : 0), height + (id == AchievementId.rocket_launch ? 1 : 0),
-            cleanShots + (id == AchievementId.nothin_but_net ? 1 : 0), stars + (id == AchievementId.star_collector ? 1 : 0),
-            hands + (id == AchievementId.shopper ? 1 : 0), sheep + (id == AchievementId.sheep_counter ? 1 : 0));
-        Assert.True(AchievementRules.IsCompleted(id, onIt));
-        foreach (var other in Enum.GetValues<AchievementId>())
-            if (other != id) Assert.False(AchievementRules.IsCompleted(other, onIt));
+        Assert.False(AchievementRules.IsCompleted(id, figure - 1));
+        Assert.True(AchievementRules.IsCompleted(id, figure));
     }
 
     [Theory]
@@ -34,7 +28,4 @@ public sealed class AchievementRulesTests
     [InlineData(6.5f, -5f, 12)]
     [InlineData(-5f, -5f, 0)]
     public void HeightIsRoundedFromTheBottomOfTheScreen(float y, float bottom, int height) => Assert.Equal(height, AchievementRules.Height(y, bottom));
-
-    private static AchievementRules.Progress Progress(int turns, int height, int cleanShots, int stars, int hands, int sheep) =>
-        new(new AchievementData { RotateTimes = turns, MaxHeightReach = height, NothingButNetTimes = cleanShots }, stars, hands, sheep);
 }
