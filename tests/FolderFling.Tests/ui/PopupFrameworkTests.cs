@@ -36,6 +36,28 @@ public sealed class PopupFrameworkTests : IDisposable
         Assert.False(BackdropShown);
     }
 
+    [Fact]
+    public void OpensAndClosesAskedWhileAPopupScalesCountTheBackdropOnce()
+    {
+        _desk.Open(Ui.SettingPopup!);
+        Ui.LanguagePopup!.OpenPopup();
+        Ui.LanguagePopup.OpenPopup(); // the same frame: the first has not shown it yet
+        Assert.Equal(2, Ui.BackgroundLock);
+        _desk.Game.Step(3);
+        Ui.LanguagePopup.ClosePopup(); // still scaling in: it stays open and keeps its count
+        _desk.Settle();
+        Assert.True(Ui.LanguagePopup.IsFocus);
+        Assert.Equal(2, Ui.BackgroundLock);
+
+        Ui.LanguagePopup.ClosePopup();
+        _desk.Game.Step(3);
+        Ui.LanguagePopup.ClosePopup(); // already closing
+        _desk.Settle();
+        Assert.False(Ui.LanguagePopup.IsFocus);
+        Assert.Equal(1, Ui.BackgroundLock);
+        Assert.True(BackdropShown, "the settings below keep their backdrop");
+    }
+
     [Theory]
     [InlineData(0, -1, false, 0)]
     [InlineData(0, 2, true, 2)]

@@ -19,6 +19,9 @@ public abstract class PopupRuntime : Component
     /// <summary>Whether the popup holds the screen: its object is active (opening, open or closing).</summary>
     public virtual bool IsFocus => GameObject.ActiveSelf;
 
+    /// <summary>Whether the popup is scaling in or out.</summary>
+    public bool IsScaling => Scene.Tweens.IsTweening(Transform);
+
     /// <summary>Binds the popup's buttons and texts; called once by the UI manager at start-up.</summary>
     public virtual void InitPopup() { }
 
@@ -31,18 +34,21 @@ public abstract class PopupRuntime : Component
         if (InputManager.InputLock == 0 && IsFocus && Scene.Input.KeyPressed(Key.Escape)) ClosePopup();
     }
 
-    /// <summary>Raises the backdrop and scales the popup in; nothing when it is already open.</summary>
+    /// <summary>Raises the backdrop and scales the popup in; nothing when it is already open or still scaling.</summary>
     public virtual void OpenPopup()
     {
-        if (GameObject.ActiveSelf) return;
+        // A second open before the scale-in has shown the popup would count the backdrop twice for one popup.
+        if (GameObject.ActiveSelf || IsScaling) return;
         UIManager.Instance.BackgroundSwitch(1, false);
         UIHelper.PopupAppear(Transform);
     }
 
-    /// <summary>Lowers the backdrop and scales the popup out; nothing when it is closed.</summary>
+    /// <summary>Lowers the backdrop and scales the popup out; nothing when it is closed or still scaling.</summary>
     public virtual void ClosePopup()
     {
-        if (!GameObject.ActiveSelf) return;
+        // A close while it scales would lower the backdrop without closing (or close it twice), taking the backdrop
+        // from a popup below it.
+        if (!GameObject.ActiveSelf || IsScaling) return;
         UIManager.Instance.BackgroundSwitch(-1, false);
         UIHelper.PopupDisAppear(Transform);
     }

@@ -53,7 +53,7 @@ public sealed class RatingPopup : PopupRuntime
     /// <summary>Closes; after the thank-you level's win the game moves on past it.</summary>
     public override void ClosePopup()
     {
-        if (!GameObject.ActiveSelf) return;
+        if (!GameObject.ActiveSelf || IsScaling) return;
         base.ClosePopup();
         if (GameplayManager.Instance.CurrentGameState == GameState.WinGame) GameplayManager.Instance.OnEndGame();
     }
