@@ -95,13 +95,15 @@ public sealed partial class MissionManager : Manager<MissionManager>
     }
 
     /// <summary>
-    /// The bar shows outside trailer recordings, once a boss level is beaten, while there is a mission, and while its goal
-    /// can still be met with the levels there are (the goals grow without end, the stars do not).
+    /// The bar shows outside trailer recordings, once a boss level is beaten, while there is a mission that the mission
+    /// table holds (its reward is there), and while its goal can still be met with the levels there are (the goals grow
+    /// without end, the stars do not).
     /// </summary>
     public bool ShouldShowMissionBar() =>
         !DebugManager.Instance.AutoInToggle
         && DatabaseManager.Instance.IsCompletedLevelsContains(LevelType.BossLevel)
         && CurrentMissionManagerData.MissionType != MissionType.None
+        && DatabaseManager.Instance.MissionDataCache.ContainsKey(CurrentMissionManagerData.MissionId)
         && IsReachable();
 
     /// <summary>Whether the current goal is at most the stars the level table can ever give.</summary>
@@ -179,7 +181,7 @@ public sealed partial class MissionManager : Manager<MissionManager>
     /// <summary>The claim button: pays the reward, starts the guided steps after the first claim ever, and sets the next goal.</summary>
     public void OnClaimMissionReward()
     {
-        if (!IsComplete()) return;
+        if (!IsComplete() || !DatabaseManager.Instance.MissionDataCache.ContainsKey(CurrentMissionManagerData.MissionId)) return;
         AnalyticsManager.Instance.TrackEvent(EventId.claimMission);
         AnalyticsManager.Instance.TrackAction(ActionId.claimMission);
         AudioManager.Instance.PlayAudioId(AudioId.claim_mission);

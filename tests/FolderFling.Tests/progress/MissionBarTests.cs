@@ -69,6 +69,21 @@ public sealed class MissionBarTests : IDisposable
     }
 
     [Fact]
+    public void AMissionWhoseRowTheTableLacksIsNeitherShownNorPaid()
+    {
+        HoldStars(25);
+        DatabaseManager.Instance.MissionDataCache.Remove(Saved.MissionManagerData.MissionId);
+        int money = Saved.PlayerData.MoneyCount;
+
+        StartLevel();
+        Missions.OnClaimMissionReward();
+
+        Assert.False(BarOnScreen);
+        Assert.Equal(money, Saved.PlayerData.MoneyCount);
+        Assert.Equal(0, Saved.MissionManagerData.CompleteMissionCount);
+    }
+
+    [Fact]
     public void NineStarsOfTenLeaveTheButtonInertAndAWinThatReachesTheGoalMakesItClaimable()
     {
         HoldStars(9);
