@@ -35,6 +35,18 @@ public sealed class TweenEngine
         }
     }
 
+    /// <summary>Playing tweens that will end on their own: like <see cref="PlayingCount"/>, but endless loops are left out.</summary>
+    public int FinitePlayingCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var c in _tweens)
+                if (IsLive(c) && !c.IsPaused && !c.IsComplete && !c.IsEndless) n++;
+            return n;
+        }
+    }
+
     /// <summary>Records kept for reuse (for tests and the benchmark).</summary>
     internal int PooledCount => _pool.Count;
 

@@ -61,7 +61,8 @@ public sealed class FolderRuntime : Component
         FileInPocket = false;
         FolderName.Font = LocalizationManager.Instance.CurrentFont;
         FolderName.Text = LabelText();
-        setTutorialArrow(DataManager.Instance.CurrentPresistentData.CompletedLevelIds.Count == 0);
+        // The arrow points at the folder: a boss that stands in for it leaves nothing to point at.
+        setTutorialArrow(DataManager.Instance.CurrentPresistentData.CompletedLevelIds.Count == 0 && !HideFolder);
     }
 
     /// <summary>Slides in from the right to <paramref name="position"/>; play starts when it has arrived and waited.</summary>

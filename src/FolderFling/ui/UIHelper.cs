@@ -94,8 +94,11 @@ public static partial class UIHelper
             });
     }
 
-    /// <summary>True when no animation is playing at all.</summary>
-    public static bool HasNoAnimation(Engine.Scene.Scene scene) => scene.Tweens.PlayingCount == 0;
+    /// <summary>
+    /// True when no animation that will end is playing. Endless loops (the file's sway, the tutorial arrow, idle UI
+    /// animations) never finish, so counting them would make a wait for "no animation" wait forever.
+    /// </summary>
+    public static bool HasNoAnimation(Engine.Scene.Scene scene) => scene.Tweens.FinitePlayingCount == 0;
 
     private static Tween Fade(Image image, float alpha, float seconds) =>
         image.Tweens.To(image, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, seconds);

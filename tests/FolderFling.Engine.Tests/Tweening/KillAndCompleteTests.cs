@@ -158,4 +158,20 @@ public class KillAndCompleteTests
         t.Step(61);
         Assert.Equal(1, tweens.PlayingCount);
     }
+
+    [Fact]
+    public void TheFiniteCountLeavesEndlessLoopsOutAndFallsToZeroWhenTheRestEnds()
+    {
+        using var t = new TestScene();
+        var tweens = t.Scene.Tweens;
+        var obj = t.Create().Transform;
+        obj.MoveXTo(1, 1).SetLoops(-1, LoopType.Yoyo);
+        tweens.UnownedSequence().Append(obj.ScaleTo(2, 0.5f)).SetLoops(-1);
+        obj.RotateTo(90, 1).SetLoops(2);
+        Assert.Equal(3, tweens.PlayingCount);
+        Assert.Equal(1, tweens.FinitePlayingCount);
+        t.Step(121);
+        Assert.Equal(2, tweens.PlayingCount);
+        Assert.Equal(0, tweens.FinitePlayingCount);
+    }
 }

@@ -45,15 +45,19 @@ public static class BossProcedures
         SpawnManager.Instance.CurrentFile = null;
     }
 
+    /// <summary>The file stops where it is and stops being pushed by physics.</summary>
+    public static void StopFile(FileRuntime file)
+    {
+        if (file.Rigidbody2D is not { } body) return;
+        body.Velocity = default;
+        body.AngularVelocity = 0f;
+        body.BodyType = RigidbodyType2D.Kinematic;
+    }
+
     /// <summary>The file stops, stops being pushed by physics, and rides along under <paramref name="holder"/>.</summary>
     public static void CatchFile(FileRuntime file, Transform holder)
     {
-        if (file.Rigidbody2D is { } body)
-        {
-            body.Velocity = default;
-            body.AngularVelocity = 0f;
-            body.BodyType = RigidbodyType2D.Kinematic;
-        }
+        StopFile(file);
         file.Transform.SetParent(holder, worldPositionStays: true);
     }
 

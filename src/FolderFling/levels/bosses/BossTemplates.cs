@@ -9,6 +9,8 @@ public static class BossTemplates
     {
         ArgumentNullException.ThrowIfNull(prefabs);
         FolderReplacingBosses.Register(prefabs);
+        MovingTargetBosses.Register(prefabs);
+        FieldEffectBosses.Register(prefabs);
         ObstacleBosses.Register(prefabs);
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using FolderFling.Engine.Physics;
 
-namespace FolderFling.Tests.Levels.Bosses.FolderReplacing;
+namespace FolderFling.Tests.Levels.Bosses;
 
 /// <summary>
 /// The whole headless game on one boss level, with a hand that can put the current file anywhere: the file is dropped
-/// as by a press, then placed and given a velocity, so a test aims at a boss's target without playing a throw.
+/// as by a press, then placed and given a velocity, so a test aims at a boss's target without playing a throw. Every
+/// boss family's tests share it.
 /// </summary>
 public sealed class BossLevelScene : IDisposable
 {
@@ -21,14 +22,22 @@ public sealed class BossLevelScene : IDisposable
 
     public PresistentData Data => DataManager.Instance.CurrentPresistentData;
 
-    /// <summary>Leaves the first level, loads <paramref name="level"/> and plays until its first file sways above the hand.</summary>
-    public TBoss Load<TBoss>(LevelId level) where TBoss : BossRuntime
+    public FolderRuntime Folder => FolderManager.Instance.FolderRuntime;
+
+    /// <summary>Leaves the first level and loads <paramref name="level"/>; returns its boss at once, while the folder slides in.</summary>
+    public TBoss Start<TBoss>(LevelId level) where TBoss : BossRuntime
     {
         Gameplay.OnLevelSelect();
         Game.Advance(1.5f);
         Data.CurrentFolderPosition = PresistentData.NoFolderPosition; // the boss level draws its own folder spot
         Gameplay.OnLoadGame(level);
-        var boss = Assert.IsAssignableFrom<TBoss>(Gameplay.CurrentBossRuntime);
+        return Assert.IsAssignableFrom<TBoss>(Gameplay.CurrentBossRuntime);
+    }
+
+    /// <summary>Leaves the first level, loads <paramref name="level"/> and plays until its first file sways above the hand.</summary>
+    public TBoss Load<TBoss>(LevelId level) where TBoss : BossRuntime
+    {
+        var boss = Start<TBoss>(level);
         WaitForFile();
         return boss;
     }
