@@ -101,7 +101,7 @@ public static partial class GameConstants
             "hands that exist, money and counters at least 0");
 
         public static readonly SavedKey<SettingData> SettingData = new(SaveGameKey.SettingDataKey, () => new SettingData(), "all on",
-            Record<SettingData>(), "three switches");
+            Record<SettingData>(), "four switches");
 
         public static readonly SavedKey<AchievementData> AchievementData = new(SaveGameKey.AchievementKey, () => new AchievementData(), "a new record",
             Record<AchievementData>(

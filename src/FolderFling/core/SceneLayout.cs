@@ -14,8 +14,11 @@ namespace FolderFling;
 /// </summary>
 public static class SceneLayout
 {
-    /// <summary>Registers the templates and builds the scene; the start-up sequence runs at the end of the build.</summary>
-    public static void Build(Scene scene, SaveStore store)
+    /// <summary>
+    /// Registers the templates and builds the scene; the start-up sequence runs at the end of the build. Analytics events
+    /// go to <paramref name="analytics"/>, and nowhere without them.
+    /// </summary>
+    public static void Build(Scene scene, SaveStore store, IReadOnlyList<IAnalyticsService>? analytics = null)
     {
         LoadedScene.Current = scene;
         EventManager.RemoveAllListeners();
@@ -46,7 +49,7 @@ public static class SceneLayout
 
             Manager<DebugManager>(scene);
             Manager<DataManager>(scene).Store = store;
-            Manager<AnalyticsManager>(scene);
+            Manager<AnalyticsManager>(scene).Services = analytics ?? [];
             Manager<LocalizationManager>(scene);
             Manager<AchievementManager>(scene);
             Manager<PushNotificationManager>(scene);

@@ -23,6 +23,7 @@ public sealed class GameHost : IDisposable
     private readonly DebugLog _log;
     private readonly IDesktopWindow? _window;
     private SaveStore? _store;
+    private FileAnalyticsService[] _analytics = [];
     private readonly string _resourcesRoot;
     private volatile bool _stopRequested;
 
@@ -118,6 +119,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         _store?.Dispose();
+        foreach (var service in _analytics) service.Dispose();
         _backend.Dispose();
         _log.Dispose();
     }
@@ -132,7 +134,8 @@ public sealed class GameHost : IDisposable
             var player = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
             player.Begin(bot.BotInput, levels, Output);
         }
-        SceneLayout.Build(Scene, _store);
+        _analytics = FileAnalyticsService.OpenAll(DataPath);
+        SceneLayout.Build(Scene, _store, _analytics);
     }
 
     // The one place the run's random source is seeded: the command line's seed, the bot's default of 1 so its figures

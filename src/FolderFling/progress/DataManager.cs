@@ -119,6 +119,7 @@ public sealed class DataManager : Manager<DataManager>
         int price = ArmPrices.GameMoneyOfArm(armid);
         if (player.MoneyCount < price) return;
         AnalyticsManager.Instance.TrackAction(ActionId.buyNewHand);
+        AnalyticsManager.Instance.TrackEvent(EventId.unlockHand);
         Store.Batch(() =>
         {
             player.AddMoney(-price);
@@ -131,6 +132,7 @@ public sealed class DataManager : Manager<DataManager>
     public void SaveDataToUnlockArm(ArmId armid)
     {
         if (!IsHand(armid) || CurrentPresistentData.PlayerData.UnlockedArmId.Contains(armid)) return;
+        AnalyticsManager.Instance.TrackEvent(EventId.unlockHand);
         GrantArm(armid);
         AnnounceUnlockedArm(armid);
     }
@@ -160,9 +162,9 @@ public sealed class DataManager : Manager<DataManager>
         CurrentPresistentData.SavePlayerData();
     }
 
+    // The analytics hear of a new hand before it is added, so the hands it reports are those owned until then.
     private static void AnnounceUnlockedArm(ArmId armid)
     {
-        AnalyticsManager.Instance.TrackEvent(EventId.unlockHand);
         AudioManager.Instance.PlayAudioId(AudioId.unlock_hand);
         AudioManager.Instance.PlayAudioId(AudioId.random_cheer_0);
         VibrationManager.Instance.MediumVibrate();

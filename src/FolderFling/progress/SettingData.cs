@@ -2,7 +2,10 @@ using System.Text.Json.Serialization;
 
 namespace FolderFling;
 
-/// <summary>The three switches of the settings popup; each change is saved and then announced on the event hub.</summary>
+/// <summary>
+/// The switches of the settings popup; each change is saved, and the sound ones are then announced on the event hub.
+/// Analytics is a later switch: a record saved before it existed loads with analytics on, as a new one does.
+/// </summary>
 public sealed class SettingData
 {
     [JsonInclude]
@@ -13,6 +16,9 @@ public sealed class SettingData
 
     [JsonInclude]
     private bool _vibrationOn = true;
+
+    [JsonInclude]
+    private bool _analyticsOn = true;
 
     [JsonIgnore]
     public bool MusicOn
@@ -47,6 +53,18 @@ public sealed class SettingData
             _vibrationOn = value;
             DataManager.Instance.CurrentPresistentData.SaveSettingData();
             EventManager.TriggerOnVibrationOn(value);
+        }
+    }
+
+    /// <summary>Whether the analytics remember actions and send events; nothing listens for a change.</summary>
+    [JsonIgnore]
+    public bool AnalyticsOn
+    {
+        get => _analyticsOn;
+        set
+        {
+            _analyticsOn = value;
+            DataManager.Instance.CurrentPresistentData.SaveSettingData();
         }
     }
 }

@@ -24,6 +24,7 @@ public static class PopupLayer
         ui.SocialMediaPopup = SocialMediaPopup.Build(layer, font);
         ui.RatingPopup = RatingPopup.Build(layer);
         ui.RatingDialog = DesktopRatingDialog.Build(layer);
+        ui.PushPermissionDialog = PushPermissionPopup.Build(layer);
 
         var resume = Ui.Button("ResumePauseButton").Under(root).Size(220, 220).Sprite("Sprites/UI/Button").Sliced(32).Color(PopupPanel.ButtonColor);
         Ui.Image("Glyph").Under(resume.Rect).Size(130, 130).Sprite("Sprites/UI/NextButton").Raycast(false);

@@ -38,6 +38,9 @@ public sealed partial class UIManager
     /// <summary>The store's rating dialog; the layout gives the desktop's own.</summary>
     public IRatingDialog? RatingDialog;
 
+    /// <summary>The question whether the game may show notifications; the layout gives the game's own.</summary>
+    public IPushPermissionDialog? PushPermissionDialog;
+
     /// <summary>Start-up order of the popups.</summary>
     private IEnumerable<PopupRuntime?> PopupsInInitOrder =>
         [ScreenShotPopup, ChangeHandPopup, LevelSelectPopup, SettingPopup, LanguagePopup, RatingPopup, CreditPopup, SocialMediaPopup, EmailPopup, TutorialPopup];

@@ -5,8 +5,8 @@ using FolderFling.Engine.UI;
 namespace FolderFling;
 
 /// <summary>
-/// The settings: music, sound and vibration switches that mirror the stored settings and take effect at once, the
-/// language list, the credits, the rating dialog, the studio's pages and its social links.
+/// The settings: music, sound, vibration and analytics switches that mirror the stored settings and take effect at
+/// once, the language list, the credits, the rating dialog, the studio's pages and its social links.
 /// </summary>
 public sealed class SettingPopup : PopupRuntime
 {
@@ -20,6 +20,7 @@ public sealed class SettingPopup : PopupRuntime
     public Toggle? MusicToggle;
     public Toggle? SoundToggle;
     public Toggle? VibrationToggle;
+    public Toggle? AnalyticsToggle;
 
     /// <inheritdoc />
     public override void InitPopup()
@@ -37,6 +38,7 @@ public sealed class SettingPopup : PopupRuntime
         MusicToggle?.SetIsOnWithoutNotify(settings.MusicOn);
         SoundToggle?.SetIsOnWithoutNotify(settings.SoundOn);
         VibrationToggle?.SetIsOnWithoutNotify(settings.VibrationOn);
+        AnalyticsToggle?.SetIsOnWithoutNotify(settings.AnalyticsOn);
     }
 
     /// <summary>Labels in the current language.</summary>
@@ -63,6 +65,8 @@ public sealed class SettingPopup : PopupRuntime
     public void OnSoundToggleValueChange() => DataManager.Instance.CurrentPresistentData.SettingData.SoundOn = SoundToggle?.IsOn ?? true;
 
     public void OnVibrationToggleValueChange() => DataManager.Instance.CurrentPresistentData.SettingData.VibrationOn = VibrationToggle?.IsOn ?? true;
+
+    public void OnAnalyticsToggleValueChange() => DataManager.Instance.CurrentPresistentData.SettingData.AnalyticsOn = AnalyticsToggle?.IsOn ?? true;
 
     public void OpenLanguagePage() => UIManager.Instance.LanguagePopup?.OpenPopup();
 
@@ -104,10 +108,11 @@ public sealed class SettingPopup : PopupRuntime
         popup.CloseButton = close;
 
         var switches = Ui.Object("Switches").Under(panel).Anchor(0.5f, 1).At(0, -215).Size(1100, 150)
-            .With<HorizontalLayoutGroup>(row => { row.Spacing = 40; row.ChildAlignment = TextAlignment.MiddleCenter; }).Rect;
+            .With<HorizontalLayoutGroup>(row => { row.Spacing = 20; row.ChildAlignment = TextAlignment.MiddleCenter; }).Rect;
         popup.MusicToggle = Switch(switches, "MusicToggle", "setting_music", popup.OnMusicToggleValueChange);
         popup.SoundToggle = Switch(switches, "SoundToggle", "setting_sound", popup.OnSoundToggleValueChange);
         popup.VibrationToggle = Switch(switches, "VibrationToggle", "setting_vibration", popup.OnVibrationToggleValueChange);
+        popup.AnalyticsToggle = Switch(switches, "AnalyticsToggle", "setting_analytics", popup.OnAnalyticsToggleValueChange);
 
         var rows = Ui.Object("Rows").Under(panel).Anchor(0.5f, 1).At(0, -500).Size(1100, 380)
             .With<GridLayoutGroup>(grid =>
@@ -129,15 +134,18 @@ public sealed class SettingPopup : PopupRuntime
         return popup;
     }
 
+    // Four switches and their gaps fill the row.
+    private const float SwitchWidth = 260;
+
     // A switch with its label under it; the popup's handler reads the new state.
     private static Toggle Switch(Transform parent, string name, string key, Action changed)
     {
-        var cell = Ui.Object(name + "Cell").Under(parent).Size(300, 150).Rect;
+        var cell = Ui.Object(name + "Cell").Under(parent).Size(SwitchWidth, 150).Rect;
         Toggle toggle = Ui.Toggle(name).Under(cell).Anchor(0.5f, 1).At(0, -45).Size(150, 80).Sprite("Sprites/UI/ToggleOff")
             .OnChange(_ => changed());
         var on = Ui.Image("On").Under(toggle.Transform).Stretch().Sprite("Sprites/UI/ToggleOn").Raycast(false);
         toggle.Checkmark = on;
-        Ui.Text("Label").Under(cell).Anchor(0.5f, 0).At(0, 25).Size(300, 50).Key(key).FitFontSize(40).Color(UILayout.Ink).Align(TextAlignment.MiddleCenter);
+        Ui.Text("Label").Under(cell).Anchor(0.5f, 0).At(0, 25).Size(SwitchWidth, 50).Key(key).FitFontSize(40).Color(UILayout.Ink).Align(TextAlignment.MiddleCenter);
         return toggle;
     }
 
