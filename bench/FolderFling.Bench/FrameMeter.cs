@@ -16,7 +16,7 @@ public static class FrameMeter
         watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-        Console.WriteLine(title);
+        if (title.Length > 0) Console.WriteLine(title);
         Console.WriteLine(FormattableString.Invariant($"frames measured        {measured} (after {warmup} warm-up frames)"));
         Console.WriteLine(FormattableString.Invariant($"frames per second      {measured / watch.Elapsed.TotalSeconds:0}"));
         Console.WriteLine(FormattableString.Invariant($"milliseconds per frame {watch.Elapsed.TotalMilliseconds / measured:0.000}"));

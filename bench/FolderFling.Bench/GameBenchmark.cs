@@ -1,40 +1,136 @@
+using System.Diagnostics;
+using System.Globalization;
 using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Storage;
 using FolderFling.Host;
 
 namespace FolderFling.Bench;
 
-/// <summary>The whole headless game while the bot plays: the frame cost and allocations of real play.</summary>
+/// <summary>The whole headless game while the bot plays: frame cost, allocations, level starts and save writes.</summary>
 public static class GameBenchmark
 {
-    /// <summary>Plays from a fresh save (level after level), then on one endless level, and prints both.</summary>
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    /// <summary>Plays from a fresh save (level after level), then on one endless level, and prints the figures.</summary>
     public static void Run(int warmup, int measured)
     {
-        Play("game: the bot plays level after level from a fresh save", warmup, measured, prepare: null);
-        Console.WriteLine();
-        // The sheep level never ends and throws the same file, so no new picture is traced: steady play.
-        Play("game: steady play on one endless level", 600, 1800, store =>
+        Play("game: the bot plays level after level from a fresh save", prepare: null, host =>
         {
-            store.Save(GameConstants.SaveGameKey.PlayerGroupingBelongKey, (int)Grouping.worker);
-            store.Save(GameConstants.SaveGameKey.CurrentLevelKey, (int)LevelId.Sheep);
+            FrameMeter.Report("", () => RunFrame(host), warmup, measured);
         });
+        Console.WriteLine();
+        Play("game: level starts over the first ten levels from a fresh save", prepare: null, LevelStarts);
+        Console.WriteLine();
+        // The sheep level never ends and throws the same file: steady play, until the bot gives it up after twenty throws.
+        Play("game: steady play on one endless level", OnTheSheepLevel, host => SteadyPlay(host, warmup: 1500, measured: 7000));
+        Console.WriteLine();
+        Play("game: save writes during steady play (one extra whole-number write per frame)", OnTheSheepLevel, host => SaveWrites(host, frames: 8000));
     }
 
-    private static void Play(string title, int warmup, int measured, Action<SaveStore>? prepare)
+    /// <summary>Only the level starts.</summary>
+    public static void LevelStartsOnly() => Play("game: level starts over the first ten levels from a fresh save", prepare: null, LevelStarts);
+
+    private static void OnTheSheepLevel(SaveStore store)
     {
-        var data = Path.Combine(Path.GetTempPath(), "ff-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
+        store.Save(GameConstants.SaveGameKey.PlayerGroupingBelongKey, (int)Grouping.worker);
+        store.Save(GameConstants.SaveGameKey.CurrentLevelKey, (int)LevelId.Sheep);
+    }
+
+    private static void RunFrame(GameHost host) => host.Loop.RunFrame(host.Scene.Backend.WaitForNextFrame());
+
+    // From the frame a level begins to load to the tenth frame of its play: the frames a hitch would show in.
+    private static void LevelStarts(GameHost host)
+    {
+        var worstMs = new List<double>();
+        var worstBytes = new List<double>();
+        int levels = 0, frame = 0;
+        while (levels < 10 && frame++ < 60 * 60 * 20)
+        {
+            var before = GameplayManager.Instance.CurrentGameState;
+            RunFrame(host);
+            if (before == GameState.GameLoading || GameplayManager.Instance.CurrentGameState != GameState.GameLoading) continue;
+            double slowest = host.Scene.Stats.LastWorkMs, most = host.Scene.Stats.LastAllocatedBytes;
+            int playFrames = 0;
+            while (playFrames < 10 && frame++ < 60 * 60 * 20)
+            {
+                RunFrame(host);
+                slowest = Math.Max(slowest, host.Scene.Stats.LastWorkMs);
+                most = Math.Max(most, host.Scene.Stats.LastAllocatedBytes);
+                if (GameplayManager.Instance.CurrentGameState == GameState.GameStart) playFrames++;
+            }
+            worstMs.Add(slowest);
+            worstBytes.Add(most);
+            levels++;
+            Console.WriteLine(string.Create(Invariant, $"  {(LevelId)GameplayManager.Instance.CurrentLevelData.GameLevelId,-24} slowest frame {slowest,6:0.00} ms, most allocated {most / 1024,7:0.0} KB"));
+        }
+        Console.WriteLine(string.Create(Invariant, $"level starts measured  {levels}"));
+        Console.WriteLine(string.Create(Invariant, $"slowest frame          median {Programs.Quantile(worstMs, 0.5):0.00} ms, worst {worstMs.Max():0.00} ms"));
+        Console.WriteLine(string.Create(Invariant, $"most allocated frame   median {Programs.Quantile(worstBytes, 0.5) / 1024:0.0} KB, worst {worstBytes.Max() / 1024:0.0} KB"));
+    }
+
+    private static void SteadyPlay(GameHost host, int warmup, int measured)
+    {
+        for (int i = 0; i < warmup; i++) RunFrame(host);
+        var store = DataManager.Instance.Store;
+        var work = new List<double>(measured);
+        int quietAllocating = 0, busy = 0;
+        long quietBytes = 0, busiest = 0, total = 0;
+        for (int i = 0; i < measured; i++)
+        {
+            int tries = GameplayManager.Instance.TryCount;
+            long writes = store.WriteCount;
+            RunFrame(host);
+            var stats = host.Scene.Stats;
+            work.Add(stats.LastWorkMs);
+            total += stats.LastAllocatedBytes;
+            if (GameplayManager.Instance.TryCount != tries || store.WriteCount != writes)
+            {
+                busy++;
+                busiest = Math.Max(busiest, stats.LastAllocatedBytes);
+            }
+            else if (stats.LastAllocatedBytes > 0)
+            {
+                quietAllocating++;
+                quietBytes += stats.LastAllocatedBytes;
+            }
+        }
+        Console.WriteLine(string.Create(Invariant, $"frames measured        {measured} (after {warmup} warm-up frames)"));
+        Console.WriteLine(string.Create(Invariant, $"main-thread work       p50 {Programs.Quantile(work, 0.5):0.000} ms, p99 {Programs.Quantile(work, 0.99):0.000} ms"));
+        Console.WriteLine(string.Create(Invariant, $"bytes allocated/frame  {total / (double)measured:0.0} on average"));
+        Console.WriteLine(string.Create(Invariant, $"frames without a spawn or a save that allocated: {quietAllocating} ({quietBytes} B in all)"));
+        Console.WriteLine(string.Create(Invariant, $"frames with a spawn or a save: {busy}, the most one allocated {busiest} B"));
+    }
+
+    private static void SaveWrites(GameHost host, int frames)
+    {
+        var store = DataManager.Instance.Store;
+        var writes = new List<double>(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            RunFrame(host);
+            long began = Stopwatch.GetTimestamp();
+            store.Save("BenchmarkWrite", i);
+            writes.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
+        }
+        Console.WriteLine(string.Create(Invariant, $"writes measured        {frames}"));
+        Console.WriteLine(string.Create(Invariant, $"write time             p50 {Programs.Quantile(writes, 0.5):0.000} ms, p95 {Programs.Quantile(writes, 0.95):0.000} ms, p99.9 {Programs.Quantile(writes, 0.999):0.000} ms, worst {writes.Max():0.000} ms"));
+    }
+
+    private static void Play(string title, Action<SaveStore>? prepare, Action<GameHost> measure)
+    {
+        Console.WriteLine(title);
+        var data = Programs.FreshDataFolder();
         if (prepare is not null)
         {
             using var log = new DebugLog();
-            using var store = new SaveStore(Path.Combine(data, "save.db"), log);
+            using var store = DataManager.OpenStore(Path.Combine(data, "save.db"), log);
             prepare(store);
         }
         var options = CommandLineOptions.Parse(["--headless", "--autoplay", "1000", "--seed", "1", "--data-dir", data]);
         using (var host = new GameHost(options) { Output = TextWriter.Null })
         {
             host.Start();
-            FrameMeter.Report(title, () => host.Loop.RunFrame(host.Scene.Backend.WaitForNextFrame()), warmup, measured);
+            measure(host);
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(data, recursive: true);

@@ -23,7 +23,7 @@ public sealed class GameTestScene : IDisposable
         Log = new DebugLog();
         Scene = new Scene(Backend, new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "resources"), Log), Log);
         Loop = new EngineLoop(Scene);
-        Store = new SaveStore(Path.Combine(DataPath, "save.db"), Log);
+        Store = DataManager.OpenStore(Path.Combine(DataPath, "save.db"), Log);
         Services = LoadedScene.Load(Scene, seed);
     }
 

@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using FolderFling.Engine.Audio;
 using FolderFling.Engine.Diagnostics;
+using FolderFling.Engine.Physics;
 using FolderFling.Engine.Rendering;
 
 namespace FolderFling.Engine.Assets;
@@ -12,21 +14,72 @@ public sealed class ResourceLibrary(string root, DebugLog log)
 {
     private static readonly string[] TextExtensions = [".csv", ".txt", ".json", ".md"];
     private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Task<Texture?>> _ahead = new(StringComparer.Ordinal);
+    private OutlineBook? _outlines;
 
     /// <summary>The resource root folder.</summary>
     public string Root { get; } = Path.GetFullPath(root);
 
-    /// <summary>A sprite of the whole picture at <paramref name="path"/>, centred pivot.</summary>
-    public Sprite? LoadSprite(string path) => Cached("sprite:" + path, () => LoadTexture(path) is { } t ? new Sprite(t, path) : null);
+    /// <summary>A sprite of the whole picture at <paramref name="path"/>, centred pivot, with its shipped outline if it has a current one.</summary>
+    public Sprite? LoadSprite(string path) => Cached("sprite:" + path, () =>
+        LoadTexture(path) is { } t ? new Sprite(t, path) { ShippedOutline = Outlines.FindPieces(path, t) } : null);
 
-    /// <summary>The picture at <paramref name="path"/> (".png").</summary>
-    public Texture? LoadTexture(string path) => Cached("texture:" + path, () => Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes)));
+    /// <summary>The outlines shipped with the pictures (<see cref="OutlineBook.ResourcePath"/>), read on first use.</summary>
+    public OutlineBook Outlines => _outlines ??= ReadOutlines();
+
+    /// <summary>The picture at <paramref name="path"/> (".png"); one that <see cref="DecodeAhead"/> is reading is waited for.</summary>
+    public Texture? LoadTexture(string path) => Cached("texture:" + path, () =>
+        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? ready : Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes)));
+
+    /// <summary>
+    /// Starts reading the pictures at <paramref name="paths"/> on background threads, so that their first
+    /// <see cref="LoadTexture"/> finds them decoded instead of stalling a frame. A picture that fails there is read
+    /// again, and logged, on the main thread.
+    /// </summary>
+    public void DecodeAhead(IReadOnlyList<string> paths)
+    {
+        var pending = new List<(string Path, TaskCompletionSource<Texture?> Done)>(paths.Count);
+        foreach (var path in paths)
+        {
+            if (_cache.ContainsKey("texture:" + path) || _ahead.ContainsKey(path)) continue;
+            var done = new TaskCompletionSource<Texture?>(TaskCreationOptions.RunContinuationsAsynchronously);
+            _ahead[path] = done.Task;
+            pending.Add((path, done));
+        }
+        if (pending.Count == 0) return;
+        Task.Run(() => Parallel.ForEach(pending, picture =>
+        {
+            Texture? decoded = null;
+            try
+            {
+                decoded = DecodeQuietly(picture.Path);
+            }
+            finally
+            {
+                // Whatever happened, the main thread must not wait for ever: without a picture it reads the file itself.
+                picture.Done.SetResult(decoded);
+            }
+        }));
+    }
+
+    /// <summary>Whether the picture at <paramref name="path"/> can be loaded without waiting for a background read.</summary>
+    public bool IsTextureReady(string path) =>
+        _cache.ContainsKey("texture:" + path) || !_ahead.TryGetValue(path, out var decoding) || decoding.IsCompleted;
 
     /// <summary>The sound at <paramref name="path"/> (".wav").</summary>
     public AudioClip? LoadClip(string path) => Cached("clip:" + path, () => Read(path, [".wav"], (name, bytes) => WavCodec.Decode(name, bytes)));
 
     /// <summary>The text at <paramref name="path"/> (".csv", ".txt", ".json" or ".md").</summary>
     public string? LoadText(string path) => Cached("text:" + path, () => Read(path, TextExtensions, (_, bytes) => System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF')));
+
+    /// <summary>The resource path of every picture in <paramref name="folder"/> and the folders below it, in ordinal order.</summary>
+    public IEnumerable<string> PicturePathsUnder(string folder)
+    {
+        var directory = Path.Combine(Root, folder);
+        if (!IsSafe(folder) || !Directory.Exists(directory)) yield break;
+        foreach (var file in Directory.EnumerateFiles(directory, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            yield return Path.GetRelativePath(Root, file)[..^".png".Length].Replace('\\', '/');
+    }
 
     /// <summary>The full file path of a resource with one of the given extensions, or null when absent or outside the root.</summary>
     public string? Resolve(string path, params string[] extensions)
@@ -38,6 +91,34 @@ public sealed class ResourceLibrary(string root, DebugLog log)
             if (full.StartsWith(Root, StringComparison.Ordinal) && File.Exists(full)) return full;
         }
         return null;
+    }
+
+    private OutlineBook ReadOutlines()
+    {
+        var file = Resolve(OutlineBook.ResourcePath, ".bin");
+        if (file is null) return OutlineBook.Empty;
+        try
+        {
+            using var stream = File.OpenRead(file);
+            return OutlineBook.Read(stream);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log.Write($"Unreadable resource {OutlineBook.ResourcePath}: {e.Message}; outlines are traced as pictures are used");
+            return OutlineBook.Empty;
+        }
+    }
+
+    private Texture? DecodeQuietly(string path)
+    {
+        try
+        {
+            return Resolve(path, ".png") is { } file ? PngCodec.Decode(path, File.ReadAllBytes(file)) : null;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     private T? Cached<T>(string key, Func<T?> load) where T : class

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using FolderFling.Engine.Scene;
 
 namespace FolderFling.Engine.Hosting;
@@ -10,6 +11,8 @@ namespace FolderFling.Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop(Scene.Scene scene)
 {
+    private long _lastFrameStart;
+
     /// <summary>At most this many physics steps catch up in one frame, so a slow frame cannot spiral.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
@@ -28,6 +31,8 @@ public sealed class EngineLoop(Scene.Scene scene)
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> real seconds.</summary>
     public void RunFrame(float realDelta)
     {
+        long started = Stopwatch.GetTimestamp();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var scene = Scene;
         var clock = scene.Clock;
 
@@ -64,6 +69,7 @@ public sealed class EngineLoop(Scene.Scene scene)
         FrameDrawn?.Invoke();
         scene.Routines.EndOfFrame();
         scene.FlushDestroyed();
+        RecordFrame(started, allocatedBefore);
     }
 
     /// <summary>Reports the end of the run as a loss of focus, once, if the app still had it.</summary>
@@ -72,6 +78,18 @@ public sealed class EngineLoop(Scene.Scene scene)
         if (!HadFocus) return;
         HadFocus = false;
         FocusChanged?.Invoke(false);
+    }
+
+    private void RecordFrame(long started, long allocatedBefore)
+    {
+        long ended = Stopwatch.GetTimestamp();
+        double interval = _lastFrameStart == 0 ? 0 : Stopwatch.GetElapsedTime(_lastFrameStart, started).TotalMilliseconds;
+        _lastFrameStart = started;
+        var physics = Scene.Physics;
+        double physicsMs = physics.StepTicks * 1000.0 / Stopwatch.Frequency;
+        physics.StepTicks = 0;
+        Scene.Stats.Add(Stopwatch.GetElapsedTime(started, ended).TotalMilliseconds, interval, physicsMs,
+            GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 
     private void CheckFocus()

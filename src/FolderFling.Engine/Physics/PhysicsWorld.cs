@@ -106,6 +106,7 @@ public sealed class PhysicsWorld
         if (!(dt >= 0) || float.IsInfinity(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "A physics step needs a finite, non-negative length.");
         if (_busy) throw new InvalidOperationException("Simulate was called while the physics world is stepping or delivering contacts.");
         _busy = true;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             PrepareStep(dt);
@@ -116,8 +117,12 @@ public sealed class PhysicsWorld
         finally
         {
             _busy = false;
+            StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
     }
+
+    /// <summary>Timer ticks spent in <see cref="Simulate"/> since the frame loop last took them.</summary>
+    internal long StepTicks { get; set; }
 
     /// <summary>The collider whose shape contains <paramref name="point"/>, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point)

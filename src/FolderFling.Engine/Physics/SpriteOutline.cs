@@ -23,10 +23,14 @@ internal static class SpriteOutline
 
     private static readonly ConditionalWeakTable<Sprite, Vector2[][]> Cache = new();
 
-    /// <summary>Convex pieces in the sprite's local units (pivot at the origin, y up, <see cref="Sprite.PixelsPerUnit"/>).</summary>
-    public static Vector2[][] PiecesOf(Sprite sprite) => Cache.GetValue(sprite, Trace);
+    /// <summary>
+    /// Convex pieces in the sprite's local units (pivot at the origin, y up, <see cref="Sprite.PixelsPerUnit"/>): the
+    /// outline shipped with the sprite when it has one, else traced.
+    /// </summary>
+    public static Vector2[][] PiecesOf(Sprite sprite) => sprite.ShippedOutline ?? Cache.GetValue(sprite, Trace);
 
-    private static Vector2[][] Trace(Sprite sprite)
+    /// <summary>Traces the sprite's alpha, whatever outline it carries.</summary>
+    public static Vector2[][] Trace(Sprite sprite)
     {
         int left = (int)MathF.Round(sprite.Rect.X);
         int top = (int)MathF.Round(sprite.Rect.Y);

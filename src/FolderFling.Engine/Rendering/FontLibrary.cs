@@ -37,7 +37,7 @@ public sealed class FontLibrary
         Dictionary<string, string[]>? map;
         try
         {
-            map = JsonSerializer.Deserialize<Dictionary<string, string[]>>(json);
+            map = JsonSerializer.Deserialize(json, FontMapJsonContext.Default.DictionaryStringStringArray);
         }
         catch (JsonException e)
         {

@@ -42,6 +42,12 @@ public sealed class Sprite
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
+    /// <summary>Whether the sprite's collider outline came traced with the game, so using it traces nothing.</summary>
+    public bool HasShippedOutline => ShippedOutline is not null;
+
+    // Set by the resource library from the outline book, for a sprite of the whole picture.
+    internal Vector2[][]? ShippedOutline { get; set; }
+
     /// <summary>Normalised texture coordinates of the rectangle.</summary>
     public RectF Uv => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
 }

@@ -84,6 +84,9 @@ public sealed class Scene
     /// <summary>Object templates by path.</summary>
     public PrefabRegistry Prefabs { get; } = new();
 
+    /// <summary>Figures of the latest frames, which the frame loop records.</summary>
+    public FrameStats Stats { get; } = new();
+
     /// <summary>The debug log.</summary>
     public DebugLog Log { get; }
 

@@ -6,12 +6,12 @@ namespace FolderFling.Engine.Storage;
 /// <summary>A single value: it must read as <typeparamref name="T"/> and pass its check, else it is clamped or falls back.</summary>
 internal sealed class CheckedRange<T>(Func<T, bool>? valid, Func<T, T>? clamp, string? rule) : SavedRange<T>
 {
-    public override T Read(JsonNode? node, T fallback, List<string> problems, out SavedFault fault)
+    public override T Read(JsonNode? node, T fallback, JsonSerializerOptions json, List<string> problems, out SavedFault fault)
     {
         T value;
         try
         {
-            value = node.Deserialize<T>(Json)!;
+            value = node.Deserialize<T>(json)!;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
         {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace FolderFling.Engine.Storage;
@@ -5,7 +6,7 @@ namespace FolderFling.Engine.Storage;
 /// <summary>A list read entry by entry: unusable entries are dropped, the rest kept in order up to a longest length.</summary>
 internal sealed class ListRange<T>(SavedRange<T> entry, int maxCount) : SavedRange<List<T>>
 {
-    public override List<T> Read(JsonNode? node, List<T> fallback, List<string> problems, out SavedFault fault)
+    public override List<T> Read(JsonNode? node, List<T> fallback, JsonSerializerOptions json, List<string> problems, out SavedFault fault)
     {
         if (node is not JsonArray array)
         {
@@ -18,7 +19,7 @@ internal sealed class ListRange<T>(SavedRange<T> entry, int maxCount) : SavedRan
         for (int i = 0; i < array.Count; i++)
         {
             var entryProblems = new List<string>();
-            var value = entry.Read(array[i], default!, entryProblems, out var entryFault);
+            var value = entry.Read(array[i], default!, json, entryProblems, out var entryFault);
             if (entryFault != SavedFault.Unusable) list.Add(value);
             foreach (var problem in entryProblems) problems.Add(entryFault == SavedFault.Unusable ? $"entry {i} dropped: {problem}" : $"entry {i}: {problem}");
             if (entryFault != SavedFault.None) fault = SavedFault.Repaired;

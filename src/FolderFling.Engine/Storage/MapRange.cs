@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace FolderFling.Engine.Storage;
@@ -6,7 +7,7 @@ namespace FolderFling.Engine.Storage;
 internal sealed class MapRange<TKey, TValue>(Func<string, TKey?> parseKey, string keyRule, SavedRange<TValue> value)
     : SavedRange<OrderedDictionary<TKey, TValue>> where TKey : struct
 {
-    public override OrderedDictionary<TKey, TValue> Read(JsonNode? node, OrderedDictionary<TKey, TValue> fallback, List<string> problems, out SavedFault fault)
+    public override OrderedDictionary<TKey, TValue> Read(JsonNode? node, OrderedDictionary<TKey, TValue> fallback, JsonSerializerOptions json, List<string> problems, out SavedFault fault)
     {
         if (node is not JsonObject map)
         {
@@ -25,7 +26,7 @@ internal sealed class MapRange<TKey, TValue>(Func<string, TKey?> parseKey, strin
                 continue;
             }
             var entryProblems = new List<string>();
-            var read = value.Read(entry, default!, entryProblems, out var entryFault);
+            var read = value.Read(entry, default!, json, entryProblems, out var entryFault);
             if (entryFault != SavedFault.Unusable) result.Add(key, read);
             foreach (var problem in entryProblems) problems.Add(entryFault == SavedFault.Unusable ? $"{name} dropped: {problem}" : $"{name}: {problem}");
             if (entryFault != SavedFault.None) fault = SavedFault.Repaired;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
@@ -27,7 +28,7 @@ internal sealed class RecordRange<T> : SavedRange<T> where T : class
         }
     }
 
-    public override T Read(JsonNode? node, T fallback, List<string> problems, out SavedFault fault)
+    public override T Read(JsonNode? node, T fallback, JsonSerializerOptions json, List<string> problems, out SavedFault fault)
     {
         if (node is not JsonObject stored)
         {
@@ -52,7 +53,7 @@ internal sealed class RecordRange<T> : SavedRange<T> where T : class
                 continue;
             }
             var fieldProblems = new List<string>();
-            var read = member.Range.ReadBoxed(value, member.Field.GetValue(record), fieldProblems, out var fieldFault);
+            var read = member.Range.ReadBoxed(value, member.Field.GetValue(record), json, fieldProblems, out var fieldFault);
             member.Field.SetValue(record, read);
             foreach (var problem in fieldProblems) problems.Add($"{name}: {problem}");
             if (fieldFault != SavedFault.None) fault = SavedFault.Repaired;

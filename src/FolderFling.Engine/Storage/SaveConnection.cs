@@ -11,7 +11,7 @@ internal sealed class SaveConnection : IDisposable
 {
     private const string TableSql = "CREATE TABLE IF NOT EXISTS save (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;";
 
-    private readonly SqliteCommand _upsert;
+    private readonly TextUpsert _upsert;
     private readonly SqliteCommand _delete;
 
     static SaveConnection() => Batteries_V2.Init();
@@ -28,7 +28,7 @@ internal sealed class SaveConnection : IDisposable
             Execute("PRAGMA journal_mode=WAL;");
             Execute("PRAGMA synchronous=FULL;");
             Execute(TableSql);
-            _upsert = Prepare("INSERT INTO save (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", "$key", "$value");
+            _upsert = new TextUpsert(Connection, "save");
             _delete = Prepare("DELETE FROM save WHERE key = $key;", "$key");
         }
         catch
@@ -49,12 +49,16 @@ internal sealed class SaveConnection : IDisposable
         try
         {
             if (deleteAll) Execute("DELETE FROM save;");
-            foreach (var (key, value) in changes)
+            for (int i = 0; i < changes.Count; i++)
             {
-                var command = value is null ? _delete : _upsert;
-                command.Parameters["$key"].Value = key;
-                if (value is not null) command.Parameters["$value"].Value = value;
-                command.ExecuteNonQuery();
+                var (key, value) = changes[i];
+                if (value is not null)
+                {
+                    _upsert.Run(key, value);
+                    continue;
+                }
+                _delete.Parameters["$key"].Value = key;
+                _delete.ExecuteNonQuery();
             }
             Check(raw.sqlite3_exec(handle, "COMMIT;"));
         }

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using FolderFling.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 
@@ -25,6 +28,7 @@ public sealed class SaveStore : IDisposable
     public const int LockWaitMilliseconds = 250;
 
     private readonly DebugLog _log;
+    private readonly JsonSerializerOptions _json;
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unwritten = new(StringComparer.Ordinal);
     private readonly HashSet<string> _notText = new(StringComparer.Ordinal);
@@ -36,16 +40,24 @@ public sealed class SaveStore : IDisposable
     private int _batchDepth;
     private bool _disposed;
 
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>; a file that is no readable save is moved aside first.</summary>
-    public SaveStore(string path, DebugLog log)
+    /// <summary>
+    /// Opens (or creates) the store at <paramref name="path"/>; a file that is no readable save is moved aside first.
+    /// <paramref name="types"/> describes the JSON of the saved types (the game's compiled-in context); types it does not
+    /// know, and all of them without it, are found by reflection.
+    /// </summary>
+    public SaveStore(string path, DebugLog log, IJsonTypeInfoResolver? types = null)
     {
         _log = log;
+        _json = SavedRange.JsonWith(types);
         Path = path;
         Open();
     }
 
     /// <summary>The database file.</summary>
     public string Path { get; }
+
+    /// <summary>Changes made since the store was opened, for diagnostics that tell frames with a save from the rest.</summary>
+    public long WriteCount { get; private set; }
 
     /// <summary>Where an unreadable save found at opening was moved, or null.</summary>
     public string? KeptAsidePath { get; private set; }
@@ -94,27 +106,35 @@ public sealed class SaveStore : IDisposable
         }
         catch (JsonException e)
         {
-            problems.Add($"not JSON ({e.Message}), using {JsonSerializer.Serialize(fallback, SavedRange.Json)}");
+            problems.Add($"not JSON ({e.Message}), using {JsonSerializer.Serialize(fallback, _json)}");
         }
         if (problems.Count > 0)
         {
             value = fallback;
             fault = SavedFault.Unusable;
         }
-        else value = range.Read(node, fallback, problems, out fault);
+        else value = range.Read(node, fallback, _json, problems, out fault);
         if (fault == SavedFault.None) return value;
         _log.Write($"Saved value of {key} not usable as stored: {string.Join("; ", problems)}; the stored text is kept as {key}{BackupSuffix}");
         SaveRaw(key + BackupSuffix, raw);
         return value;
     }
 
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; a value JSON cannot hold is logged and not stored.</summary>
+    /// <summary>
+    /// Stores <paramref name="value"/> under <paramref name="key"/>; a value JSON cannot hold is logged and not stored.
+    /// A whole number goes without the serializer, which the game saves during play (the try count at every spawn).
+    /// </summary>
     public void Save<T>(string key, T value)
     {
+        if (typeof(T) == typeof(int))
+        {
+            SaveRaw(key, WholeNumberText(key, Unsafe.As<T, int>(ref value)));
+            return;
+        }
         string text;
         try
         {
-            text = JsonSerializer.Serialize(value, SavedRange.Json);
+            text = JsonSerializer.Serialize(value, _json);
         }
         catch (ArgumentException e)
         {
@@ -134,6 +154,7 @@ public sealed class SaveStore : IDisposable
         _notText.Remove(key);
         _deleted.Remove(key);
         _unwritten.Add(key);
+        WriteCount++;
         Write();
     }
 
@@ -144,6 +165,7 @@ public sealed class SaveStore : IDisposable
         _notText.Remove(key);
         _unwritten.Remove(key);
         _deleted.Add(key);
+        WriteCount++;
         Write();
     }
 
@@ -155,6 +177,7 @@ public sealed class SaveStore : IDisposable
         _unwritten.Clear();
         _deleted.Clear();
         _deleteAll = true;
+        WriteCount++;
         Write();
     }
 
@@ -340,6 +363,15 @@ public sealed class SaveStore : IDisposable
         foreach (var key in _deleted) changes.Add(new(key, null));
         foreach (var key in _unwritten) changes.Add(new(key, _values[key]));
         return changes;
+    }
+
+    // The JSON of a whole number is its invariant digits; the text in memory is kept when the number is unchanged.
+    private string WholeNumberText(string key, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        digits = digits[..length];
+        return _values.TryGetValue(key, out var stored) && digits.SequenceEqual(stored) ? stored : new string(digits);
     }
 
     private void OpenConnection() => _connection = new SaveConnection(Path, LockWaitMilliseconds);

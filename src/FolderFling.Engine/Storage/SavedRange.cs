@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace FolderFling.Engine.Storage;
 
@@ -10,13 +11,26 @@ namespace FolderFling.Engine.Storage;
 public abstract class SavedRange
 {
     /// <summary>How saved values are written and read: public fields and fields marked for JSON are part of a record.</summary>
-    public static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    public static readonly JsonSerializerOptions Json = JsonWith(null);
+
+    /// <summary>
+    /// <see cref="Json"/> with the contracts of <paramref name="types"/> (code made when the game is compiled) taken first;
+    /// a type they do not describe is found by reflection.
+    /// </summary>
+    public static JsonSerializerOptions JsonWith(IJsonTypeInfoResolver? types) => new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = types is null ? new DefaultJsonTypeInfoResolver() : JsonTypeInfoResolver.Combine(types, new DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>The type of the values this range reads.</summary>
     public abstract Type ValueType { get; }
 
-    /// <summary>Reads <paramref name="node"/> as a value of <see cref="ValueType"/>; <paramref name="fallback"/> stands in when it is unusable.</summary>
-    public abstract object? ReadBoxed(JsonNode? node, object? fallback, List<string> problems, out SavedFault fault);
+    /// <summary>
+    /// Reads <paramref name="node"/> as a value of <see cref="ValueType"/> with <paramref name="json"/>;
+    /// <paramref name="fallback"/> stands in when it is unusable.
+    /// </summary>
+    public abstract object? ReadBoxed(JsonNode? node, object? fallback, JsonSerializerOptions json, List<string> problems, out SavedFault fault);
 
     /// <summary>Any value that reads as <typeparamref name="T"/>.</summary>
     public static SavedRange<T> Any<T>() => new CheckedRange<T>(null, null, null);
@@ -72,10 +86,10 @@ public abstract class SavedRange<T> : SavedRange
     /// <inheritdoc />
     public override Type ValueType => typeof(T);
 
-    /// <summary>Reads <paramref name="node"/>; <paramref name="fallback"/> stands in when it is unusable.</summary>
-    public abstract T Read(JsonNode? node, T fallback, List<string> problems, out SavedFault fault);
+    /// <summary>Reads <paramref name="node"/> with <paramref name="json"/>; <paramref name="fallback"/> stands in when it is unusable.</summary>
+    public abstract T Read(JsonNode? node, T fallback, JsonSerializerOptions json, List<string> problems, out SavedFault fault);
 
     /// <inheritdoc />
-    public sealed override object? ReadBoxed(JsonNode? node, object? fallback, List<string> problems, out SavedFault fault) =>
-        Read(node, (T)fallback!, problems, out fault);
+    public sealed override object? ReadBoxed(JsonNode? node, object? fallback, JsonSerializerOptions json, List<string> problems, out SavedFault fault) =>
+        Read(node, (T)fallback!, json, problems, out fault);
 }

@@ -1,3 +1,4 @@
+using FolderFling.Engine.Timing;
 using FolderFling.Engine.Tweening;
 using FolderFling.Engine.UI;
 
@@ -95,13 +96,14 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
         ("startAnimation", () => ApplicationManager.Instance.startAnimation()),
     ];
 
-    /// <summary>Runs the start-up steps in order, each noted in the log.</summary>
+    /// <summary>Runs the start-up steps in order, each noted in the log with the real milliseconds it took.</summary>
     public void StartUp()
     {
+        var timer = ElapsedTimer.StartNew();
         for (int i = 0; i < StartUpSteps.Length; i++)
         {
-            Scene.Log.Write(FormattableString.Invariant($"StartUp {i + 1} {StartUpSteps[i].Name}"));
             StartUpSteps[i].Run();
+            Scene.Log.Write(FormattableString.Invariant($"StartUp {i + 1} {StartUpSteps[i].Name} {timer.Lap().TotalMilliseconds:0.0} ms"));
         }
     }
 

@@ -25,6 +25,10 @@ public static class SceneLayout
         InputManager.InputLock = 0;
         scene.Physics.AutoSimulation = false; // the physics manager steps the world itself, once per frame
         scene.HookOrder = FrameOrder.Order; // also re-sorts a bot created before the layout
+        // The interface and the hands are built next, the level table's readiness check and every level start need the
+        // file and shadow pictures: other cores read them all while the scene is built and the start-up goes on.
+        scene.Resources.DecodeAhead([.. scene.Resources.PicturePathsUnder("Sprites/UI"), .. scene.Resources.PicturePathsUnder(GameConstants.ResourcesPath.ArmSpritePath)]);
+        scene.Resources.DecodeAhead(LevelPicturePaths);
 
         FileTemplate.Register(scene.Prefabs);
         SlowDownColliderTemplate.Register(scene.Prefabs);
@@ -53,6 +57,7 @@ public static class SceneLayout
             Manager<LocalizationManager>(scene);
             Manager<AchievementManager>(scene);
             Manager<PushNotificationManager>(scene);
+            Manager<MailChimpSubscriber>(scene);
             Manager<DatabaseManager>(scene);
             Manager<AudioManager>(scene);
             Manager<VibrationManager>(scene);
@@ -69,7 +74,7 @@ public static class SceneLayout
 
             var recycle = Manager<RecycleManager>(scene);
             recycle.RecycleArea = RecycleAreaTemplate.Build(scene);
-            Wallpaper(scene, recycle.RecycleArea.Transform.Position);
+            var wallpaper = Wallpaper(scene, recycle.RecycleArea.Transform.Position);
 
             var spawner = Manager<SpawnManager>(scene);
             var folderManager = Manager<FolderManager>(scene);
@@ -79,8 +84,14 @@ public static class SceneLayout
             var font = FontLibrary.Load(scene.Resources, scene.Log).ForLanguage(nameof(Language.English));
             var ui = UILayout.Build(scene, font);
             var (logo, logoText, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
+            var swap = scene.CreateObject(nameof(WallpaperSwap)).AddComponent<WallpaperSwap>();
+            swap.Desktop = wallpaper;
+            swap.Screens = [logo.GameObject.GetComponent<Image>()!, tip.GameObject.GetComponent<Image>()!];
+            swap.Begin();
             cameraManager.FlashImage = UILayout.BuildFlash(scene, ui.Transform);
             SaveKeptAsidePopup.Build(scene, ui.Transform);
+            DebugMenu.Build(scene, ui, ui.Transform, font);
+            FrameTimeOverlay.Build(scene, ui.Transform, font);
 
             Manager<GameplayManager>(scene);
             scene.CreateObject(nameof(ApplicationManager)).AddComponent(new ApplicationManager
@@ -91,17 +102,24 @@ public static class SceneLayout
         });
     }
 
+    private static readonly string[] LevelPicturePaths =
+    [
+        .. Enum.GetNames<FileId>().Where(name => name != nameof(FileId.None)).Select(name => GameConstants.ResourcesPath.FileSprites + name),
+        .. Enum.GetNames<FolderShadowType>().Where(name => name != nameof(FolderShadowType.None)).Select(name => GameConstants.ResourcesPath.ShadowSprites + name),
+    ];
+
     private static T Manager<T>(Scene scene) where T : Component, new() => scene.CreateObject(typeof(T).Name).AddComponent<T>();
 
     // The desktop's wallpaper is a world picture behind the recycle area, so the rubbish lying on it shows in front.
-    private static void Wallpaper(Scene scene, Vector3 desktop)
+    // Its picture is set by the wallpaper swap.
+    private static SpriteRenderer Wallpaper(Scene scene, Vector3 desktop)
     {
         var wallpaper = scene.CreateObject("Wallpaper");
         wallpaper.Transform.Position = new Vector3(desktop.X, desktop.Y, 0);
         var renderer = wallpaper.AddComponent<SpriteRenderer>();
-        renderer.Sprite = scene.Resources.LoadSprite("Sprites/UI/Wallpaper");
         renderer.SortingOrder = -1000;
         // 1920×1080 pixels at 100 per unit is 19.2×10.8 units, a little more than the 17.8×10 the view shows.
         wallpaper.Transform.LocalScale = Vector3.One;
+        return renderer;
     }
 }

@@ -3,6 +3,7 @@ using FolderFling.Debug;
 using FolderFling.Engine.Assets;
 using FolderFling.Engine.Audio;
 using FolderFling.Engine.Diagnostics;
+using FolderFling.Engine.Physics;
 using FolderFling.Engine.Rendering;
 using FolderFling.Engine.Text;
 
@@ -51,6 +52,7 @@ public static class ContentCheck
         FontProblems(resources, texts, log, problems);
         SoundProblems(resources, problems);
         PictureProblems(resources, problems);
+        OutlineProblems(resources, problems);
         return problems;
     }
 
@@ -203,17 +205,20 @@ public static class ContentCheck
         RequirePictures<FileId>(resources, GameConstants.ResourcesPath.FileSprites, problems);
         RequirePictures<FolderShadowType>(resources, GameConstants.ResourcesPath.ShadowSprites, problems);
         RequirePictures<ArmId>(resources, GameConstants.ResourcesPath.ArmSpritePath, problems);
-        foreach (var folder in OutlinedPictureFolders)
+        foreach (var path in OutlinedPictureFolders.SelectMany(resources.PicturePathsUnder))
         {
-            var directory = Path.Combine(resources.Root, folder);
-            if (!Directory.Exists(directory)) continue;
-            foreach (var file in Directory.EnumerateFiles(directory, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            {
-                var path = Path.GetRelativePath(resources.Root, file)[..^".png".Length].Replace('\\', '/');
-                var picture = resources.LoadTexture(path);
-                if (picture is null) problems.Add($"{path}: unreadable picture");
-                else if (!HasAlphaOutline(picture)) problems.Add($"{path}: no alpha outline (the picture is all opaque or all transparent)");
-            }
+            var picture = resources.LoadTexture(path);
+            if (picture is null) problems.Add($"{path}: unreadable picture");
+            else if (!HasAlphaOutline(picture)) problems.Add($"{path}: no alpha outline (the picture is all opaque or all transparent)");
+        }
+    }
+
+    private static void OutlineProblems(ResourceLibrary resources, List<string> problems)
+    {
+        foreach (var path in OutlineWriter.ColliderPicturePaths(resources))
+        {
+            if (resources.LoadTexture(path) is { } picture && resources.Outlines.Find(path, picture) is null)
+                problems.Add($"{path}: no current outline in {OutlineBook.ResourcePath} (run the game with --write-outlines src/FolderFling/resources)");
         }
     }
 

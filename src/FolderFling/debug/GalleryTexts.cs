@@ -36,7 +36,7 @@ public sealed class GalleryTexts
         if (json is null) return null;
         try
         {
-            return new GalleryTexts(JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? []);
+            return new GalleryTexts(JsonSerializer.Deserialize(json, TextJsonContext.Default.DictionaryStringString) ?? []);
         }
         catch (JsonException e)
         {

@@ -28,6 +28,9 @@ public sealed class CommandLineOptions
     /// <summary>Check the shipped content, print what is wrong and exit.</summary>
     public bool CheckContent { get; private init; }
 
+    /// <summary>Trace the outlines of the collider pictures into the outline book of this resource folder and exit.</summary>
+    public string? WriteOutlines { get; private init; }
+
     /// <summary>Open the engine showcase scene instead of the game.</summary>
     public bool Showcase { get; private init; }
 
@@ -59,6 +62,7 @@ public sealed class CommandLineOptions
           --monkey N           feed N random inputs to the headless game, then check it
           --crash-test N       kill the headless bot N times, checking the save after each kill
           --check-content      check pictures, sounds, texts, fonts and tables, then exit
+          --write-outlines DIR trace the collider outlines of the pictures in the resource folder DIR, then exit
           --showcase           open the engine showcase scene
           --gallery PAGE       open a gallery page (texts, pictures, eases, …)
           --help               show this text
@@ -67,7 +71,7 @@ public sealed class CommandLineOptions
     /// <summary>Parses <paramref name="args"/>; a malformed or unknown option throws <see cref="ArgumentException"/> naming it.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, screenshot = null, gallery = null;
+        string? dataDir = null, screenshot = null, gallery = null, outlines = null;
         int? frames = null, autoplay = null, monkey = null, crashTest = null;
         int? seed = null;
         bool headless = false, check = false, showcase = false, help = false, printSaves = false;
@@ -83,6 +87,7 @@ public sealed class CommandLineOptions
                 case "--autoplay": autoplay = PositiveInt(args, ref i); break;
                 case "--seed": seed = Int(args, ref i); break;
                 case "--check-content": check = true; break;
+                case "--write-outlines": outlines = Value(args, ref i); break;
                 case "--showcase": showcase = true; break;
                 case "--gallery": gallery = Value(args, ref i); break;
                 case "--print-saves": printSaves = true; break;
@@ -95,7 +100,7 @@ public sealed class CommandLineOptions
         return new CommandLineOptions
         {
             DataDir = dataDir, Headless = headless, Frames = frames, ScreenshotPath = screenshot, AutoplayLevels = autoplay,
-            Seed = seed, CheckContent = check, Showcase = showcase, Gallery = gallery, Help = help,
+            Seed = seed, CheckContent = check, WriteOutlines = outlines, Showcase = showcase, Gallery = gallery, Help = help,
             PrintSaves = printSaves, MonkeyInputs = monkey, CrashTestKills = crashTest,
         };
     }

@@ -4,6 +4,7 @@ using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Hosting;
 using FolderFling.Engine.Scene;
 using FolderFling.Engine.Storage;
+using FolderFling.Engine.Timing;
 
 using FolderFling.Debug;
 
@@ -41,7 +42,9 @@ public sealed class GameHost : IDisposable
         DataPath = DataFolders.Resolve(options.DataDir);
         // A folder that cannot be made (a read-only disk) leaves the log in memory and the save to play on in memory.
         _log = new DebugLog(Path.Combine(DataPath, "debug.log"));
+        var timer = ElapsedTimer.StartNew();
         _backend = backend ?? BackendFactory.Create(options, DataPath);
+        _log.Write(FormattableString.Invariant($"Host backend {timer.Lap().TotalMilliseconds:0.0} ms"));
         if (_backend is Raylib.RaylibBackend)
         {
             // The window comes back where the player left it, full screen or not.
@@ -80,6 +83,7 @@ public sealed class GameHost : IDisposable
     public int Run()
     {
         using var signals = StopSignals.Listen(RequestStop);
+        var timer = ElapsedTimer.StartNew();
         try
         {
             Start();
@@ -88,12 +92,16 @@ public sealed class GameHost : IDisposable
         {
             return StopForBadContent(e.Message);
         }
+        _log.Write(FormattableString.Invariant($"Host scene {timer.Lap().TotalMilliseconds:0.0} ms"));
         while (!_stopRequested && !_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
         {
             Loop.RunFrame(_backend.WaitForNextFrame());
-            FramesRun++;
+            if (++FramesRun == 1) _log.Write(FormattableString.Invariant($"Host first frame {timer.Lap().TotalMilliseconds:0.0} ms"));
         }
         Loop.NotifyClosing();
+        var stats = Scene.Stats;
+        _log.Write(FormattableString.Invariant(
+            $"Frames {FramesRun}: main-thread work p50 {stats.WorkPercentileMs(0.5):0.00} ms, p99 {stats.WorkPercentileMs(0.99):0.00} ms over the last {Math.Min(FramesRun, Engine.Diagnostics.FrameStats.Window)}"));
         if (_window is not null) WindowSettings.Of(_window).Save(DataPath);
         if (_options.ScreenshotPath is { } path) WriteScreenshot(path);
         return 0;
@@ -126,7 +134,7 @@ public sealed class GameHost : IDisposable
 
     private void BuildGame()
     {
-        _store = new SaveStore(Path.Combine(DataPath, "save.db"), _log);
+        _store = DataManager.OpenStore(Path.Combine(DataPath, "save.db"), _log);
         if (_options.PrintSaves) SaveAcknowledgements.PrintTo(_store, Output);
         Loop.FocusChanged += focus => ApplicationManager.Instance.OnApplicationFocus(focus);
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)

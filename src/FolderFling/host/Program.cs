@@ -27,6 +27,7 @@ public static class Program
             return 0;
         }
         if (options.CheckContent) return ContentCheck.Run(DataFolders.Resources, Console.Out);
+        if (options.WriteOutlines is { } resources) return OutlineWriter.Run(resources, Console.Out);
         if (options.MonkeyInputs is not null) return Monkey.Run(options, Console.Out);
         if (options.CrashTestKills is not null) return CrashTest.Run(options, Console.Out);
         using var host = new GameHost(options);

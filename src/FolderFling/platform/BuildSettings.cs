@@ -38,10 +38,30 @@ public sealed class BuildSettings
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         Merge(values, shippedFile, log);
+        KeepPrivate(userFile, log);
         Merge(values, userFile, log);
         foreach (var key in values.Keys.ToArray())
             if (environment(EnvironmentPrefix + key.ToUpperInvariant()) is { Length: > 0 } value) values[key] = value;
         return new BuildSettings(values);
+    }
+
+    /// <summary>Permissions of the player's settings file: it may hold a service key, so only its owner reads it.</summary>
+    public const UnixFileMode PrivateFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    // A settings file others on this machine could read is narrowed to its owner before its keys are used.
+    private static void KeepPrivate(string file, Engine.Diagnostics.DebugLog log)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(file)) return;
+        try
+        {
+            if ((File.GetUnixFileMode(file) & ~PrivateFileMode) == 0) return;
+            File.SetUnixFileMode(file, PrivateFileMode);
+            log.Write($"BuildSettings: {Path.GetFileName(file)} made readable by its owner only");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"BuildSettings: {Path.GetFileName(file)} permissions unchanged ({e.GetType().Name})");
+        }
     }
 
     private static void Merge(Dictionary<string, string> values, string file, Engine.Diagnostics.DebugLog log)

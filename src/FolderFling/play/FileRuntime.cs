@@ -328,7 +328,7 @@ public sealed class FileRuntime : Component
     public void AutoShootToFolder()
     {
         var folder = FolderManager.Instance.FolderRuntime;
-        if (!DebugManager.Instance.AutoInToggle || folder.HideFolder || GameplayManager.Instance.CurrentGameState != GameState.GameStart) return;
+        if (!DebugManager.Instance.IsAutoIn || folder.HideFolder || GameplayManager.Instance.CurrentGameState != GameState.GameStart) return;
         if (Rigidbody2D is { } body) body.Velocity = AccurateVelocityOfProjectile(MathF.PI / 3f, folder.Transform.Position + new Vector3(0f, 1f, 0f));
     }
 

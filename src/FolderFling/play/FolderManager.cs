@@ -76,7 +76,7 @@ public sealed class FolderManager : Manager<FolderManager>
         (LevelId)GameplayManager.Instance.CurrentLevelData.GameLevelId,
         CompletedLevelCount(),
         LevelRowCount(),
-        DebugManager.Instance.AutoInToggle,
+        DebugManager.Instance.IsAutoIn,
         CameraSize(),
         WorldCoordinates.RightVisableBoundryPosition.X,
         WorldCoordinates.BottomVisableBoundryPosition.Y,

@@ -114,7 +114,7 @@ public sealed class FolderRuntime : Component
         AudioManager.Instance.PlayAudioId(AudioId.nothin_but_net);
         VibrationManager.Instance.HeavyVibrate();
         var ribbon = FolderManager.Instance.NothingButNetParticle;
-        ribbon.GravityModifier = DebugManager.Instance.AutoInToggle ? 0f : NothingButNetGravity;
+        ribbon.GravityModifier = DebugManager.Instance.IsAutoIn ? 0f : NothingButNetGravity;
         ribbon.Play();
     }
 
@@ -197,7 +197,7 @@ public sealed class FolderRuntime : Component
 
     private string LabelText()
     {
-        if (HideFolder || DebugManager.Instance.AutoInToggle) return "";
+        if (HideFolder || DebugManager.Instance.IsAutoIn) return "";
         var level = GameplayManager.Instance.CurrentLevelData;
         if (level.GameLevelId == (int)LevelId.Pot) return FolderNameOfPot();
         return LocalizationManager.Instance.GetStringByFolderId(level.FolderId, false) ?? "";

@@ -19,6 +19,9 @@ public sealed class SlowDownManager : Manager<SlowDownManager>
 
     private Tween _zoomIn;
     private Tween _zoomOut;
+    private Action? _startZoomBack;
+    private float _zoomBackSize;
+    private float _zoomBackZ;
 
     /// <summary>A slow motion has been used since the current file spawned.</summary>
     public bool HasSlowDown { get; private set; }
@@ -49,14 +52,19 @@ public sealed class SlowDownManager : Manager<SlowDownManager>
         var target = new Vector3(next.X, next.Y, cameraZ);
 
         // The zoom back is started by a callback rather than built in now: every zoom stops the running one by its id.
+        _zoomBackSize = baseSize;
+        _zoomBackZ = cameraZ;
         _zoomIn = Tweens.Sequence()
             .Append(camera.ZoomTo(target, baseSize / 2f, ZoomSeconds, Ease.OutQuart))
             .Join(SlowDownPhysics())
             .AppendInterval(HoldSeconds)
-            .AppendCallback(() => _zoomOut = Tweens.Sequence()
-                .Append(camera.ZoomTo(new Vector3(0f, 0f, cameraZ), baseSize, ZoomSeconds, Ease.OutQuart))
-                .Join(ResumePhysics()));
+            .AppendCallback(_startZoomBack ??= StartZoomBack);
     }
+
+    // A method rather than a lambda over the zoom's values: a slow motion during play makes no garbage.
+    private void StartZoomBack() => _zoomOut = Tweens.Sequence()
+        .Append(CameraManager.Instance.ZoomTo(new Vector3(0f, 0f, _zoomBackZ), _zoomBackSize, ZoomSeconds, Ease.OutQuart))
+        .Join(ResumePhysics());
 
     /// <summary>The physics speed falling from normal to a tenth.</summary>
     public Tween SlowDownPhysics() => PercentageTo(1f, SlowPercentage);
@@ -80,6 +88,6 @@ public sealed class SlowDownManager : Manager<SlowDownManager>
     {
         var physics = PhysicsManager.Instance;
         physics.Percentage = from;
-        return Tweens.To(() => physics.Percentage, value => physics.Percentage = value, to, PercentageChangeSeconds);
+        return Tweens.To(physics, static p => p.Percentage, static (p, value) => p.Percentage = value, to, PercentageChangeSeconds);
     }
 }

@@ -1,3 +1,4 @@
+using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Storage;
 using static FolderFling.GameConstants;
 
@@ -10,6 +11,9 @@ namespace FolderFling;
 /// </summary>
 public sealed class DataManager : Manager<DataManager>
 {
+    /// <summary>Opens the game's save store at <paramref name="path"/>, with the compiled-in JSON of every saved type.</summary>
+    public static SaveStore OpenStore(string path, DebugLog log) => new(path, log, SaveJsonContext.Default);
+
     /// <summary>The save store; the scene layout sets it before <see cref="InitDataManager"/>.</summary>
     public SaveStore Store { get; set; } = null!;
 

@@ -23,7 +23,7 @@ public sealed partial class MissionManager
         public ArmId SpecificArmId;
 
         [JsonInclude]
-        private int _amount;
+        internal int _amount;
 
         /// <summary>Reset for each new mission; reported to analytics.</summary>
         public int levelCountTaken;
@@ -32,7 +32,7 @@ public sealed partial class MissionManager
         public int CompleteMissionCount;
 
         [JsonInclude]
-        private int _missionStacks;
+        internal int _missionStacks;
 
         public DateTime LastAddStacksTime;
 

@@ -24,7 +24,7 @@ public sealed class PlayerData
     public bool HaveClickedSocialMedia;
 
     [JsonInclude]
-    private int _moneyCount;
+    internal int _moneyCount;
 
     /// <summary>Levels won or skipped over all runs.</summary>
     public int lifeTimeFinishCount;

@@ -9,16 +9,16 @@ namespace FolderFling;
 public sealed class SettingData
 {
     [JsonInclude]
-    private bool _musicOn = true;
+    internal bool _musicOn = true;
 
     [JsonInclude]
-    private bool _soundOn = true;
+    internal bool _soundOn = true;
 
     [JsonInclude]
-    private bool _vibrationOn = true;
+    internal bool _vibrationOn = true;
 
     [JsonInclude]
-    private bool _analyticsOn = true;
+    internal bool _analyticsOn = true;
 
     [JsonIgnore]
     public bool MusicOn

@@ -39,7 +39,7 @@ public sealed class LocalizationTable
             if (json is null) continue;
             try
             {
-                texts[language] = JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? [];
+                texts[language] = JsonSerializer.Deserialize(json, TextJsonContext.Default.DictionaryStringString) ?? [];
             }
             catch (JsonException e)
             {

@@ -23,6 +23,7 @@ public static class PopupLayer
         ui.AchievementPopup = AchievementPopup.Build(layer);
         ui.SocialMediaPopup = SocialMediaPopup.Build(layer, font);
         ui.RatingPopup = RatingPopup.Build(layer);
+        ui.EmailPopup = EmailPopup.Build(layer);
         ui.RatingDialog = DesktopRatingDialog.Build(layer);
         ui.PushPermissionDialog = PushPermissionPopup.Build(layer);
 

@@ -77,7 +77,7 @@ public static partial class UIHelper
     /// </summary>
     public static void JumpCoinFromFolder(GameObject coin, Vector3 from)
     {
-        bool auto = DebugManager.Instance.AutoInToggle;
+        bool auto = DebugManager.Instance.IsAutoIn;
         if (!auto) UIManager.Instance.FadeMoneyCanvasGroup(+1);
         AudioManager.Instance.PlayAudioId(AudioId.win_level_coin_from_folder);
         coin.SetActive(true);

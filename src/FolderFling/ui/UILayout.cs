@@ -81,11 +81,11 @@ public static class UILayout
     /// </summary>
     public static (CanvasGroup Logo, Text LogoText, CanvasGroup Tip, Text TipText) BuildOpening(Scene scene, Transform canvas, FontAsset? font)
     {
-        var tip = Ui.Image("AudioTip").Under(canvas).Stretch().Sprite("Sprites/UI/Wallpaper").Rect;
+        var tip = Ui.Image("AudioTip").Under(canvas).Stretch().Rect; // the wallpaper, set by the wallpaper swap
         Text tipText = Label("AudioTipText", tip, font, 64, Ink).At(0, -60).Size(1400, 120);
         Ui.Image("HeadPhone").Under(tip).At(0, 110).Size(170, 170).Sprite("Sprites/Files/Noise");
 
-        var logo = Ui.Image("CompanyLogo").Under(canvas).Stretch().Sprite("Sprites/UI/Wallpaper").Rect;
+        var logo = Ui.Image("CompanyLogo").Under(canvas).Stretch().Rect; // the wallpaper too
         Ui.Image("LogoFolder").Under(logo).At(0, 90).Size(300, 230).Sprite("Sprites/UI/Folder_Back").PreserveAspect();
         Text name = Label("LogoName", logo, font, 110, Ink).At(0, -110).Size(1200, 140);
         return (logo.GameObject.AddComponent<CanvasGroup>(), name, tip.GameObject.AddComponent<CanvasGroup>(), tipText);

@@ -192,7 +192,7 @@ public sealed partial class UIManager : Manager<UIManager>
         TextLabels.Show(ReleaseText, "tutorial_message_release");
     }
 
-    /// <summary>Hidden with alpha 0 until a level has been completed; then shown and faded in.</summary>
+    /// <summary>Hidden with alpha 0 until a level has been completed; then shown and faded in, unless in trailer mode.</summary>
     public void TryShowBackToLevelSelectButton()
     {
         if (BackToLevelSelectButton is null) return;
@@ -204,7 +204,8 @@ public sealed partial class UIManager : Manager<UIManager>
             return;
         }
         BackToLevelSelectButton.GameObject.SetActive(true);
-        if (image is not null) FadeImage(image, 1, SlideSeconds);
+        // Trailer mode keeps the corner clear: the button stays as faded as it was.
+        if (image is not null && !DebugManager.Instance.IsAutoIn) FadeImage(image, 1, SlideSeconds);
     }
 
     /// <summary>No skipping the thank-you levels or the sheep.</summary>

@@ -33,10 +33,13 @@ public static class Ui
     public static UiBuilder<Text> Text(string name) => new(name, obj => obj.AddComponent<Text>());
 
     /// <summary>A button whose own image is its background and press feedback; add the action with <c>OnClick</c>.</summary>
-    public static UiBuilder<Button> Button(string name) => new(name, obj =>
+    public static UiBuilder<Button> Button(string name) => Button<Button>(name);
+
+    /// <summary>A button of a kind of its own (one that refuses clicks while the game is busy), built like <see cref="Button(string)"/>.</summary>
+    public static UiBuilder<TButton> Button<TButton>(string name) where TButton : Button, new() => new(name, obj =>
     {
         var background = obj.AddComponent<Image>();
-        var button = obj.AddComponent<Button>();
+        var button = obj.AddComponent<TButton>();
         button.TargetGraphic = background;
         return button;
     });

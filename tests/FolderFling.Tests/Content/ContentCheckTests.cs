@@ -86,6 +86,7 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("missing sound", "Audio/add_money: missing or unreadable")]
     [InlineData("opaque picture", "Sprites/Shadows/Moon: no alpha outline")]
     [InlineData("missing language", "Localization/Korean: missing or unreadable")]
+    [InlineData("repainted file picture", "Sprites/Files/Pot: no current outline in Sprites/Outlines")]
     public void Each_kind_of_damage_is_named(string damage, string expected)
     {
         CopyShipped();
@@ -113,6 +114,12 @@ public sealed class ContentCheckTests : IDisposable
                 break;
             case "missing language":
                 File.Delete(Path.Combine(_copy, "Localization", "Korean.json"));
+                break;
+            case "repainted file picture":
+                var pot = Path.Combine(_copy, "Sprites", "Files", "Pot.png");
+                var picture = PngCodec.Decode("Pot", File.ReadAllBytes(pot));
+                picture.Pixels[(picture.Height / 2 * picture.Width + picture.Width / 2) * 4] ^= 1;
+                File.WriteAllBytes(pot, PngCodec.Encode(picture.Width, picture.Height, picture.Pixels));
                 break;
         }
         var output = new StringWriter();

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using FolderFling.Engine.Rendering;
 
 namespace FolderFling.Tests.Core;
@@ -25,7 +26,9 @@ public sealed class StartUpTests : IDisposable
             "InitRecycleManager", "InitGameplayManager", "OnApplicationStart", "startAnimation",
         ];
         var steps = _game.Log.Lines.Where(l => l.StartsWith("StartUp ", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(expected.Select((name, i) => $"StartUp {i + 1} {name}"), steps);
+        Assert.Equal(expected.Length, steps.Length);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.Matches($@"^StartUp {i + 1} {Regex.Escape(expected[i])} \d+\.\d ms$", steps[i]);
         _game.Step(10);
         Assert.Equal(23, _game.Log.Lines.Count(l => l.StartsWith("StartUp ", StringComparison.Ordinal)));
     }

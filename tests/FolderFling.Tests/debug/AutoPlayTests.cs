@@ -35,7 +35,7 @@ public sealed class AutoPlayTests : IDisposable
     {
         Directory.CreateDirectory(_data);
         using (var log = new Engine.Diagnostics.DebugLog())
-        using (var store = new SaveStore(Path.Combine(_data, "save.db"), log))
+        using (var store = DataManager.OpenStore(Path.Combine(_data, "save.db"), log))
         {
             store.Save(GameConstants.SaveGameKey.PlayerGroupingBelongKey, (int)Grouping.worker);
             store.Save(GameConstants.SaveGameKey.CurrentLevelKey, (int)LevelId.Sheep);

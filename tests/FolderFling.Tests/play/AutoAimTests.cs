@@ -11,7 +11,7 @@ public sealed class AutoAimTests : IDisposable
     public void WithTheToggleOnTheFirstDropIsWon()
     {
         SceneLayout.Build(_game.Scene, _game.Store);
-        DebugManager.Instance.AutoInToggle = true;
+        DebugManager.Instance.AutoInToggle!.IsOn = true;
         var gameplay = GameplayManager.Instance;
         var input = _game.Backend.ScriptedInput;
         for (int frame = 0; frame < 60 * 20 && gameplay.CurrentGameState != GameState.WinGame; frame++)

@@ -211,7 +211,7 @@ public sealed class SavedKeyRangeTests : IDisposable
     private void Restart()
     {
         _store?.Dispose();
-        _store = new SaveStore(DbPath, _log);
+        _store = DataManager.OpenStore(DbPath, _log); // as the game opens it: compiled-in JSON first, reflection for the rest
         _scene.Data.Store = _store;
         _scene.Start();
     }

@@ -10,8 +10,10 @@ namespace FolderFling.Tests.Ui;
 /// </summary>
 public sealed class DesktopGame : IDisposable
 {
-    public DesktopGame()
+    /// <param name="developerTools">Starts with the developers' tools on, as a developer's own settings file turns them on.</param>
+    public DesktopGame(bool developerTools = false)
     {
+        if (developerTools) TurnOnDeveloperTools(Game);
         SceneLayout.Build(Game.Scene, Game.Store);
         Game.Step();
         // The opening's route would leave the desktop after 3.5 s; without it its cards stay, so they go too.
@@ -23,6 +25,10 @@ public sealed class DesktopGame : IDisposable
     }
 
     public GameTestScene Game { get; } = new();
+
+    /// <summary>Writes the developer's own settings file that turns the tools on; the layout reads it when it is built.</summary>
+    public static void TurnOnDeveloperTools(GameTestScene game) =>
+        File.WriteAllText(Path.Combine(game.DataPath, BuildSettings.FileName), """{ "developer_tools": "on" }""");
 
     public UIManager Ui => UIManager.Instance;
 

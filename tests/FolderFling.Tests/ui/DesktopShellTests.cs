@@ -132,9 +132,7 @@ public sealed class DesktopShellTests : IDisposable
     [Fact]
     public void TheGreetingComesAtMostEveryEightHoursAfterTheThankYouLevelAndAlternatesWithTheSignUp()
     {
-        var email = _desk.Game.Scene.CreateObject<RectTransform>("EmailPopup", Ui.Background!.Transform.Parent).AddComponent<FakeEmailPopup>();
-        email.GameObject.SetActive(false);
-        Ui.EmailPopup = email;
+        var email = Ui.EmailPopup!;
         var player = _desk.Saved.PlayerData;
 
         Ui.OnApplicationStart();
@@ -163,17 +161,6 @@ public sealed class DesktopShellTests : IDisposable
 
         player.IsSubscribedWithEmail = true;
         Assert.Same(Ui.SocialMediaPopup, Ui.PopupShouldBeShowed());
-    }
-
-    // Stands in for the sign-up popup: opening it books the ask as the real one does.
-    private sealed class FakeEmailPopup : PopupRuntime
-    {
-        public override void OpenPopup()
-        {
-            base.OpenPopup();
-            DataManager.Instance.CurrentPresistentData.PlayerData.HaveAskedSubscribeWithEmail = true;
-            DataManager.Instance.CurrentPresistentData.PlayerData.SetLastAskPlayerSubscribeTime();
-        }
     }
 
     public void Dispose() => _desk.Dispose();

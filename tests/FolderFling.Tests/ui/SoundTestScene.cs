@@ -26,7 +26,7 @@ public sealed class SoundTestScene : IDisposable
         Scene = new Scene(new RecordingBackend(Backend, Audio), resources, Log);
         Audio.Now = () => Scene.Clock.Time;
         Loop = new EngineLoop(Scene);
-        Store = new SaveStore(Path.Combine(DataPath, "save.db"), Log);
+        Store = DataManager.OpenStore(Path.Combine(DataPath, "save.db"), Log);
         LoadedScene.Load(Scene, seed: 1);
 
         Data = Add<DataManager>();

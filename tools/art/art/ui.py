@@ -303,8 +303,14 @@ PICTURES = {
     "WinCardFrame": win_card_frame,
 }
 
+def wallpaper_preview():
+    """An eighth of the wallpaper, shown stretched on the first frame while the full picture is still being read: the
+    wallpaper is all soft blur, so the small one looks the same."""
+    return wallpaper().resize((240, 135), Image.LANCZOS)
+
+
 # The wallpaper is drawn at its final size directly.
-FULL_SIZE = {"Wallpaper": wallpaper}
+FULL_SIZE = {"Wallpaper": wallpaper, "WallpaperPreview": wallpaper_preview}
 
 
 def picture(name):
