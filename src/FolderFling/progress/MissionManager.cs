@@ -100,7 +100,7 @@ public sealed partial class MissionManager : Manager<MissionManager>
     /// without end, the stars do not).
     /// </summary>
     public bool ShouldShowMissionBar() =>
-        !DebugManager.Instance.AutoInToggle
+        !DebugManager.Instance.IsAutoIn
         && DatabaseManager.Instance.IsCompletedLevelsContains(LevelType.BossLevel)
         && CurrentMissionManagerData.MissionType != MissionType.None
         && DatabaseManager.Instance.MissionDataCache.ContainsKey(CurrentMissionManagerData.MissionId)

@@ -59,7 +59,7 @@ public sealed class MissionBarTests : IDisposable
     public void TheBarShowsOnceABossIsBeatenOutsideTrailersWhileItsGoalCanBeMet(bool bossBeaten, bool trailer, int claimed, bool shown)
     {
         HoldStars(5, bossBeaten);
-        DebugManager.Instance.AutoInToggle = trailer;
+        DebugManager.Instance.AutoInToggle!.IsOn = trailer;
         Saved.MissionManagerData.CompleteMissionCount = claimed;
 
         StartLevel();
