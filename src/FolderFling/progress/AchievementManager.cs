@@ -109,13 +109,18 @@ public sealed class AchievementManager : Manager<AchievementManager>
         });
     }
 
+    // The two per-frame trackers name themselves when they unsubscribe: handing a method on as a delegate would make a
+    // new delegate every frame.
+
     /// <summary>The most whole turns of one file.</summary>
     public void TrackingOnFileRotate()
     {
         if (CurrentFile() is not { } file) return;
         var data = CurrentAchievementData();
         data.RotateTimes = Math.Max(data.RotateTimes, AchievementRules.WholeTurns(file.CurrentAngleOffset));
-        Check(AchievementId.rotate_master, TrackingOnFileRotate);
+        if (!isAchievementCompleted(AchievementId.rotate_master)) return;
+        EventManager.OnUpdateGameplayEventHandler -= TrackingOnFileRotate;
+        Finish(AchievementId.rotate_master);
     }
 
     /// <summary>The greatest height a thrown file reached above the bottom of the screen.</summary>
@@ -126,7 +131,9 @@ public sealed class AchievementManager : Manager<AchievementManager>
         int height = AchievementRules.Height(file.Transform.Position.Y, GameConstants.WorldCoordinates.BottomVisableBoundryPosition.Y);
         data.MaxHeightReach = Math.Max(data.MaxHeightReach, height);
         maxheight = data.MaxHeightReach;
-        Check(AchievementId.rocket_launch, TrackingHeightOfFile);
+        if (!isAchievementCompleted(AchievementId.rocket_launch)) return;
+        EventManager.OnUpdateGameplayEventHandler -= TrackingHeightOfFile;
+        Finish(AchievementId.rocket_launch);
     }
 
     /// <summary>
@@ -168,13 +175,6 @@ public sealed class AchievementManager : Manager<AchievementManager>
         if (isAchievementCompleted(id)) return false;
         _tracked.Add(id);
         return true;
-    }
-
-    private void Check(AchievementId id, OnUpdateGameplayEvent tracker)
-    {
-        if (!isAchievementCompleted(id)) return;
-        EventManager.OnUpdateGameplayEventHandler -= tracker;
-        Finish(id);
     }
 
     private void CheckLevelComplete(AchievementId id, OnCompleteLevelEvent tracker)
