@@ -300,11 +300,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         EndTextureMode();
         BeginTextureMode(_spare);
         // Effects keep their look in picture pixels (scan lines, noise cells) at any window size.
-        _effects.Begin(effect, (float)(GetTime() - _startTime), ScreenSize);
-        CopyWithoutBlending(_frame.Texture, new Rectangle(0, 0, _targetWidth, _targetHeight));
-        _effects.End();
+        bool drawn = _effects.Begin(effect, (float)(GetTime() - _startTime), ScreenSize);
+        if (drawn)
+        {
+            CopyWithoutBlending(_frame.Texture, new Rectangle(0, 0, _targetWidth, _targetHeight));
+            _effects.End();
+        }
         EndTextureMode();
-        (_frame, _spare) = (_spare, _frame);
+        if (drawn) (_frame, _spare) = (_spare, _frame);
         BeginPicture(_frame);
         ApplyClip();
     }

@@ -9,19 +9,20 @@ namespace FolderFling.Tests;
 /// <summary>
 /// A headless game scene for tests: the shipped resources, a fresh save store in a temporary folder, and the scene
 /// loaded with its own services (empty event hub, open input lock, random streams from <paramref name="seed"/>), on a
-/// headless screen of <paramref name="width"/> × <paramref name="height"/> pixels.
+/// headless screen of <paramref name="width"/> × <paramref name="height"/> pixels; <paramref name="wrap"/> may put a
+/// test's own sound device or renderer in front of it.
 /// Add the managers a test needs with <see cref="Add{T}"/>. Several can live side by side: stepping one makes it the
 /// loaded scene again.
 /// </summary>
 public sealed class GameTestScene : IDisposable
 {
-    public GameTestScene(int seed = 1, int width = 1920, int height = 1080)
+    public GameTestScene(int seed = 1, int width = 1920, int height = 1080, Func<HeadlessBackend, IBackend>? wrap = null)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "ff-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Backend = new HeadlessBackend(width, height, DataPath);
         Log = new DebugLog();
-        Scene = new Scene(Backend, new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "resources"), Log), Log);
+        Scene = new Scene(wrap?.Invoke(Backend) ?? Backend, new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "resources"), Log), Log);
         Loop = new EngineLoop(Scene);
         Store = DataManager.OpenStore(Path.Combine(DataPath, "save.db"), Log);
         Services = LoadedScene.Load(Scene, seed);

@@ -240,7 +240,6 @@ public sealed class PhysicsWorld
 
     private void PrepareStep(float dt)
     {
-        var gravity = _world.Gravity;
         _moved.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -253,6 +252,19 @@ public sealed class PhysicsWorld
         RefreshColliders();
         for (int i = 0; i < _joints.Count; i++)
             if (!_joints[i].IsDestroyed) _joints[i].Refresh(this);
+        // Forces last until the library's next step; a world held still must not gather them frame after frame and
+        // release them all at once when it runs again.
+        if (dt > 0) AddForces();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i].Body;
+            _bodies[i].PoseBeforeStep = (body.Position.ToNumerics(), body.Rotation);
+        }
+    }
+
+    private void AddForces()
+    {
+        var gravity = _world.Gravity;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rigidbody = _bodies[i];
@@ -265,11 +277,6 @@ public sealed class PhysicsWorld
         }
         for (int i = 0; i < _effectors.Count; i++)
             if (!_effectors[i].IsDestroyed) _effectors[i].Apply(++_effectorPass);
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i].Body;
-            _bodies[i].PoseBeforeStep = (body.Position.ToNumerics(), body.Rotation);
-        }
     }
 
     private void FinishStep()

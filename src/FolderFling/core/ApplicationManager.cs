@@ -172,7 +172,8 @@ public sealed class ApplicationManager : Manager<ApplicationManager>
 
     private void Route()
     {
-        if (DataManager.Instance.CurrentPresistentData.GroupingPlayerBelong == -1) IntroManager.Instance.PlayIntroStep(IntroStep.Welcome0);
+        if (DebugManager.Instance.LevelAtStart != LevelId.None) DebugManager.Instance.StartLevel(DebugManager.Instance.LevelAtStart);
+        else if (DataManager.Instance.CurrentPresistentData.GroupingPlayerBelong == -1) IntroManager.Instance.PlayIntroStep(IntroStep.Welcome0);
         else GameplayManager.Instance.OnLoadGame(LevelId.None);
     }
 

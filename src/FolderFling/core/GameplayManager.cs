@@ -252,6 +252,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
         {
             // The sheep can be neither won nor skipped: leaving it lets the next pick move on instead of resuming it.
             DataManager.Instance.CurrentPresistentData.CurrentLevelId = PresistentData.NoLevel;
+            DatabaseManager.Instance.OnLeaveSheep();
         }
         currentGameState = GameState.LevelSelect;
         SpawnManager.Instance.OnLevelSelect();

@@ -65,11 +65,13 @@ public static class SceneLayout
             Manager<PhysicsManager>(scene);
             Manager<ObjectPoolManager>(scene);
             Manager<InputManager>(scene);
-            Manager<IntroManager>(scene);
+            var intro = Manager<IntroManager>(scene);
+            var tutorial = Manager<TutorialManager>(scene);
             Manager<MissionManager>(scene);
-            Manager<ScreenShotManager>(scene);
+            var screenShots = Manager<ScreenShotManager>(scene);
             Manager<ArmManager>(scene);
-            Manager<BackgroundManager>(scene).BackgroundCamera = background;
+            var backgroundManager = Manager<BackgroundManager>(scene);
+            backgroundManager.BackgroundCamera = background;
             Manager<ParticleManager>(scene).FileCollision = FileCollisionTemplate.Build(scene);
 
             var recycle = Manager<RecycleManager>(scene);
@@ -79,11 +81,16 @@ public static class SceneLayout
             var spawner = Manager<SpawnManager>(scene);
             var folderManager = Manager<FolderManager>(scene);
             folderManager.FolderRuntime = FolderTemplate.Build(scene, folderManager);
+            WinScreenLayout.BuildPhotoTrigger(scene, folderManager.FolderRuntime);
             CursorTemplate.Build(scene);
 
             var font = FontLibrary.Load(scene.Resources, scene.Log).ForLanguage(nameof(Language.English));
             var ui = UILayout.Build(scene, font);
+            LevelTitleLayout.Build(backgroundManager, ui, font);
+            var tutorialFinger = TutorialLayout.Build(tutorial, ui);
+            IntroLayout.Build(intro, ui.Transform);
             var (logo, logoText, tip, tipText) = UILayout.BuildOpening(scene, ui.Transform, font);
+            WinScreenLayout.Build(ui, screenShots, font);
             var swap = scene.CreateObject(nameof(WallpaperSwap)).AddComponent<WallpaperSwap>();
             swap.Desktop = wallpaper;
             swap.Screens = [logo.GameObject.GetComponent<Image>()!, tip.GameObject.GetComponent<Image>()!];
@@ -93,7 +100,7 @@ public static class SceneLayout
             DebugMenu.Build(scene, ui, ui.Transform, font);
             FrameTimeOverlay.Build(scene, ui.Transform, font);
 
-            Manager<GameplayManager>(scene);
+            Manager<GameplayManager>(scene).TutorialFinger = tutorialFinger;
             scene.CreateObject(nameof(ApplicationManager)).AddComponent(new ApplicationManager
             {
                 companyLogo = logo, LogoText = logoText, AudioTip = tip, AudioTipText = tipText,

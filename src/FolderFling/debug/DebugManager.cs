@@ -11,6 +11,9 @@ namespace FolderFling;
 /// </summary>
 public sealed class DebugManager : Manager<DebugManager>
 {
+    /// <summary>The group a debug start gives a save that has no intro answer yet.</summary>
+    public const Grouping DefaultGrouping = Grouping.worker;
+
     /// <summary>Lines the menu's log view keeps.</summary>
     public const int LogLineCount = 15;
 
@@ -33,6 +36,9 @@ public sealed class DebugManager : Manager<DebugManager>
 
     /// <summary>Where the money cheat's coins start.</summary>
     public RectTransform? MoneyFrom;
+
+    /// <summary>The level the command line starts on instead of the intro or the pick; <see cref="LevelId.None"/> for neither.</summary>
+    public LevelId LevelAtStart = LevelId.None;
 
     private readonly List<string> _logTexts = [];
 
@@ -137,6 +143,37 @@ public sealed class DebugManager : Manager<DebugManager>
             shown = string.Concat(_logTexts.Select(line => line + "\n"));
         }
         if (LogText is not null) LogText.Value = shown;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> as if the pick had chosen it, with the rest of the save as it is. A save with no
+    /// intro answer yet is answered with <see cref="DefaultGrouping"/> and the intro is skipped; a level in play is left
+    /// for the desktop first, as the back key leaves it. The command line's start level and the level picker come here.
+    /// </summary>
+    public void StartLevel(LevelId level)
+    {
+        ArgumentOutOfRangeException.ThrowIfEqual(level, LevelId.None);
+        if (DataManager.Instance.CurrentPresistentData.GroupingPlayerBelong == PresistentData.NoGrouping)
+        {
+            Scene.Log.Write("StartLevel answers the intro with " + DefaultGrouping + " and skips it");
+            DatabaseManager.Instance.SaveIntroAnswer((int)DefaultGrouping);
+        }
+        var gameplay = GameplayManager.Instance;
+        if (gameplay.CurrentGameState is GameState.GameLoading or GameState.GameStart) gameplay.OnLevelSelect();
+        Scene.Log.Write("StartLevel " + level);
+        gameplay.OnLoadGame(level);
+    }
+
+    /// <summary>
+    /// Ends the current boss for a level the tools replace at once: through its own end, which undoes what it changed
+    /// outside itself, and then it is gone without waiting for a folder slide-out or an exit animation that the
+    /// replacement cuts short. Nothing without a boss.
+    /// </summary>
+    public void EndCurrentBoss()
+    {
+        if (GameplayManager.Instance.CurrentBossRuntime is not { } boss) return;
+        boss.OnEndLevel();
+        boss.DestroyNow();
     }
 
     private void OnLogLine(string line) => LogMessage(line, "", LogType.Log);

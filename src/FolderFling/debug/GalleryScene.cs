@@ -33,6 +33,11 @@ public static class GalleryScene
         builders["pictures"] = GalleryPicturesPage.Build;
         builders["eases"] = GalleryEasesPage.Build;
         builders["hands"] = GalleryHandsPage.Build;
+        foreach (var effect in GalleryEffectsPage.Effects.Keys)
+            builders[GalleryEffectsPage.PagePrefix + effect] = scene => GalleryEffectsPage.Build(scene, effect);
+        builders[GalleryBossesPage.PageName] = scene => GalleryBossesPage.Build(scene, GalleryBossesPage.Levels[0]);
+        foreach (var level in GalleryBossesPage.Levels)
+            builders[GalleryBossesPage.OneBossPrefix + level] = scene => GalleryBossesPage.Build(scene, level);
         return builders;
     }
 }

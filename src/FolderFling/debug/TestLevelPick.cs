@@ -18,7 +18,7 @@ public sealed class TestLevelPick : Component
         if (gameplay.CurrentGameState != GameState.GameStart) return;
         if (Scene.Input.KeyPressed(Key.A))
         {
-            gameplay.CurrentBossRuntime?.DestroyNow();
+            DebugManager.Instance.EndCurrentBoss();
             gameplay.OnLoadGame(LevelId.None);
         }
         else if (Scene.Input.KeyPressed(Key.S)) gameplay.OnWinGame();

@@ -19,8 +19,14 @@ public sealed class CommandLineOptions
     /// <summary>Write the last drawn frame to this PNG file before quitting.</summary>
     public string? ScreenshotPath { get; private init; }
 
+    /// <summary>Start on this level as if the pick had chosen it, instead of the intro or the pick.</summary>
+    public LevelId? Level { get; private init; }
+
     /// <summary>Let the bot play this many levels.</summary>
     public int? AutoplayLevels { get; private init; }
+
+    /// <summary>The bot spends its money on hands (off by default, so its figures stay comparable).</summary>
+    public bool BotBuysHands { get; private init; }
 
     /// <summary>Seed of the game's and the bot's random choices; null when the command line gives none.</summary>
     public int? Seed { get; private init; }
@@ -56,7 +62,11 @@ public sealed class CommandLineOptions
           --headless           run without a window
           --frames N           run N frames, then quit
           --screenshot FILE    write the last drawn frame to FILE (PNG) before quitting
+          --level NAME         start on level NAME (Pennies, Sheep, Diaper, …) as if it had been picked; the save
+                               stays as it is, but one with no intro answer yet is answered with the worker group
+                               and the intro is skipped
           --autoplay N         let the bot play N levels (prints one JSON line per level)
+          --bot-buys-hands     the bot buys and uses a hand whenever it can afford one
           --seed S             seed of the random choices (default 1 for the bot, the monkey and the crash test, else new each start)
           --print-saves        print each commit of the save once it is on disk
           --monkey N           feed N random inputs to the headless game, then check it
@@ -64,7 +74,7 @@ public sealed class CommandLineOptions
           --check-content      check pictures, sounds, texts, fonts and tables, then exit
           --write-outlines DIR trace the collider outlines of the pictures in the resource folder DIR, then exit
           --showcase           open the engine showcase scene
-          --gallery PAGE       open a gallery page (texts, pictures, eases, …)
+          --gallery PAGE       open a gallery page (texts, pictures, eases, hands, bosses, bosses-NAME, …)
           --help               show this text
         """;
 
@@ -74,7 +84,8 @@ public sealed class CommandLineOptions
         string? dataDir = null, screenshot = null, gallery = null, outlines = null;
         int? frames = null, autoplay = null, monkey = null, crashTest = null;
         int? seed = null;
-        bool headless = false, check = false, showcase = false, help = false, printSaves = false;
+        LevelId? level = null;
+        bool headless = false, check = false, showcase = false, help = false, printSaves = false, botBuysHands = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -84,8 +95,10 @@ public sealed class CommandLineOptions
                 case "--headless": headless = true; break;
                 case "--frames": frames = PositiveInt(args, ref i); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
+                case "--level": level = LevelName(args, ref i); break;
                 case "--autoplay": autoplay = PositiveInt(args, ref i); break;
                 case "--seed": seed = Int(args, ref i); break;
+                case "--bot-buys-hands": botBuysHands = true; break;
                 case "--check-content": check = true; break;
                 case "--write-outlines": outlines = Value(args, ref i); break;
                 case "--showcase": showcase = true; break;
@@ -99,9 +112,9 @@ public sealed class CommandLineOptions
         }
         return new CommandLineOptions
         {
-            DataDir = dataDir, Headless = headless, Frames = frames, ScreenshotPath = screenshot, AutoplayLevels = autoplay,
+            DataDir = dataDir, Headless = headless, Frames = frames, ScreenshotPath = screenshot, Level = level, AutoplayLevels = autoplay,
             Seed = seed, CheckContent = check, WriteOutlines = outlines, Showcase = showcase, Gallery = gallery, Help = help,
-            PrintSaves = printSaves, MonkeyInputs = monkey, CrashTestKills = crashTest,
+            PrintSaves = printSaves, MonkeyInputs = monkey, CrashTestKills = crashTest, BotBuysHands = botBuysHands,
         };
     }
 
@@ -110,6 +123,16 @@ public sealed class CommandLineOptions
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             throw new ArgumentException($"Option '{args[i]}' needs a value.");
         return args[++i];
+    }
+
+    // Only a member's own name, never its number: the name is how levels are known everywhere else.
+    private static LevelId LevelName(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string text = Value(args, ref i);
+        foreach (var level in GameConstants.ItemArray.AllLevelIds)
+            if (level.ToString() == text) return level;
+        throw new ArgumentException($"Option '{option}' needs a level name, not '{text}'. Levels: {string.Join(", ", GameConstants.ItemArray.AllLevelIds)}.");
     }
 
     private static int Int(IReadOnlyList<string> args, ref int i)

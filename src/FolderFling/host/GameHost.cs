@@ -140,10 +140,12 @@ public sealed class GameHost : IDisposable
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
         {
             var player = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
-            player.Begin(bot.BotInput, levels, Output);
+            player.Begin(bot.BotInput, levels, Output, _options.BotBuysHands);
         }
         _analytics = FileAnalyticsService.OpenAll(DataPath);
         SceneLayout.Build(Scene, _store, _analytics);
+        // The opening routes into the level flow a few seconds after the start-up, so the level is in place by then.
+        if (_options.Level is { } level) DebugManager.Instance.LevelAtStart = level;
     }
 
     // The one place the run's random source is seeded: the command line's seed, the bot's default of 1 so its figures

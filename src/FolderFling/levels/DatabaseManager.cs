@@ -7,7 +7,8 @@ namespace FolderFling;
 /// <summary>
 /// The level and mission tables, the player's unfinished levels sorted into priority layers by their group, and the rule
 /// that picks the next level: the locked level first, a fixed first level in two regions, a boss every third level, two
-/// thank-you levels after the second and the ninth boss, else the best-scored level of the first layer that has one.
+/// thank-you levels after the second and the ninth boss, else the best-scored level of the first layer that has one,
+/// and once nothing but the endless sheep level is left, any level a player can win.
 /// </summary>
 public sealed class DatabaseManager : Manager<DatabaseManager>
 {
@@ -172,6 +173,17 @@ public sealed class DatabaseManager : Manager<DatabaseManager>
 
     /// <summary>For the debug level picker: <paramref name="levelId"/> leaves the first layer that lists it, as after a win.</summary>
     public void TestOnWinGame(int levelId) => RemoveFromFirstLayer(levelId);
+
+    /// <summary>
+    /// The player left <see cref="LevelId.Sheep"/> for the desktop. It can be neither won nor skipped, so it leaves every
+    /// layer now and the next pick moves on to the levels still open; the layers hold it again after the next start.
+    /// </summary>
+    public void OnLeaveSheep()
+    {
+        int sheep = (int)LevelId.Sheep;
+        for (int layer = 0; layer < IncompleteLevels.Count; layer++)
+            if (IncompleteLevels[layer].RemoveAll(id => id == sheep) > 0) Scene.Log.Write(Invariant($"{sheep}in layer{layer} is removed"));
+    }
 
     private void LoadCSV()
     {

@@ -69,10 +69,14 @@ public sealed class LevelData
         return null;
     }
 
-    /// <summary>One of the levels other than <see cref="LevelId.None"/>, uniformly.</summary>
-    public static LevelId RandomLevelId(Random random)
-    {
-        var ids = GameConstants.ItemArray.AllLevelIds;
-        return ids[random.Next(ids.Count)];
-    }
+    /// <summary>
+    /// Whether a throw can win the level. <see cref="LevelId.Sheep"/> counts sheep without end and offers no skip: it is
+    /// only ever left for the desktop.
+    /// </summary>
+    public static bool CanBeWon(int levelId) => levelId != (int)LevelId.Sheep;
+
+    private static readonly LevelId[] LevelsToWin = [.. GameConstants.ItemArray.AllLevelIds.Where(id => CanBeWon((int)id))];
+
+    /// <summary>One of the levels a player can win (every level but <see cref="LevelId.None"/> and <see cref="LevelId.Sheep"/>), uniformly.</summary>
+    public static LevelId RandomLevelId(Random random) => LevelsToWin[random.Next(LevelsToWin.Length)];
 }

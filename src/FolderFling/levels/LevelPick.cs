@@ -3,7 +3,8 @@ namespace FolderFling;
 /// <summary>
 /// The rule that picks the next level: the locked level first, a fixed first level for new players in two regions, a
 /// boss on every boss turn, the two thank-you levels on the boss turns after exactly the second and the ninth boss, else
-/// the best-scored level of the first priority layer that holds the wanted type, and any level at all when none is left.
+/// the best-scored level of the first priority layer that holds the wanted type, and any level a player can win when
+/// no such level is left in the layers.
 /// </summary>
 public static class LevelPick
 {
@@ -34,13 +35,14 @@ public static class LevelPick
     {
         if (situation.LockedLevel != PresistentData.NoLevel) return new Choice(situation.LockedLevel);
         if (situation.NewPlayerInChinaOrTaiwan) return new Choice((int)LevelId.Pot);
+        // Sheep is never won, so it never keeps the table open: once nothing else is left, any level a player can win.
+        if (!HasLevelToWin(layers)) return new Choice((int)LevelData.RandomLevelId(random));
 
         if (!situation.BossTurn || !HasType(LevelType.BossLevel, layers))
         {
             // A boss turn without a boss left plays a normal level; the turn stays due.
-            if (HasType(LevelType.NormalLevel, layers)) return ByType(LevelType.NormalLevel, layers, scoreOf, random);
-            if (HasType(LevelType.BossLevel, layers)) return ByType(LevelType.BossLevel, layers, scoreOf, random);
-            return new Choice((int)LevelData.RandomLevelId(random));
+            var type = HasType(LevelType.NormalLevel, layers) ? LevelType.NormalLevel : LevelType.BossLevel;
+            return ByType(type, layers, scoreOf, random);
         }
 
         if (situation.CompletedBossLevels == BossesBeforeRating && isThankYouLevelDue(LevelId.FiveStarRating)) return new Choice((int)LevelId.FiveStarRating);
@@ -74,6 +76,15 @@ public static class LevelPick
             return new Choice(candidates[random.Next(candidates.Count)], layer, bestScore);
         }
         return new Choice(-1);
+    }
+
+    /// <summary>Whether any layer holds a level that can be won (any level but <see cref="LevelId.Sheep"/>).</summary>
+    public static bool HasLevelToWin(IReadOnlyList<IReadOnlyList<int>> layers)
+    {
+        foreach (var layer in layers)
+            foreach (int id in layer)
+                if (LevelData.CanBeWon(id)) return true;
+        return false;
     }
 
     /// <summary>Whether any layer holds a level of <paramref name="type"/>.</summary>

@@ -160,13 +160,14 @@ public sealed class FileRuntime : Component
         SpriteRenderer.MaskInteraction = hidden ? MaskInteraction.None : MaskInteraction.VisibleOutsideMask;
     }
 
-    /// <summary>The label shows the localized name of the level's file.</summary>
+    /// <summary>The label shows the localized name of the level's file (none under the debug auto-aim) in the level's label colour.</summary>
     public void LoadNameText(FileId fileid)
     {
         if (FileName is null) return;
         var localization = LocalizationManager.Instance;
         FileName.Font = localization.CurrentFont;
-        FileName.Text = localization.GetStringByFileId(fileid, isShow: false) ?? "";
+        FileName.Text = DebugManager.Instance.IsAutoIn ? "" : localization.GetStringByFileId(fileid, isShow: false) ?? "";
+        if (BackgroundManager.HasInstance && BackgroundManager.Instance.CurrentBackgroundData is { } colours) FileName.Color = colours.FileNameColor;
     }
 
     /// <summary>Keeps the label upright, one unit below the file.</summary>

@@ -47,6 +47,7 @@ public sealed class FolderRuntime : Component
     private Sequence _slide;
     private Sequence _squash;
     private Tween _nextLevel;
+    private bool _slidingOut;
 
     /// <summary>Start-up: forget the touch of an earlier file at each spawn, and note the touches of the current one.</summary>
     public void InitFolder()
@@ -75,6 +76,8 @@ public sealed class FolderRuntime : Component
             MouseManager.Instance.MouseFollowTarget(Transform, CursorFollowTime);
             MouseManager.Instance.ForceFollow = false;
         }
+        // A slide-out cut short by this slide-in has still ended: the bosses that leave with the folder go now.
+        if (_slidingOut) OnSlideOut();
         StopAnimations();
         ShadowSpriteRenderer.Sprite = ShadowSprite();
         Transform.Position = position + new Vector3(Xinterval, 0f, 0f);
@@ -88,6 +91,7 @@ public sealed class FolderRuntime : Component
     public void GoToRightSide(bool IsLoadGame)
     {
         StopAnimations();
+        _slidingOut = true;
         _slide = Tweens.Sequence()
             .AppendInterval(SlideOutDelay)
             .AppendCallback(PlaySlideOutSound)
@@ -230,11 +234,15 @@ public sealed class FolderRuntime : Component
         if (!HideFolder) AudioManager.Instance.PlayAudioId(AudioId.folder_slides_out);
     }
 
-    private void OnSlideOut() => EventManager.TriggerOnFolderGoToRightSideCompleteEvent();
+    private void OnSlideOut()
+    {
+        _slidingOut = false;
+        EventManager.TriggerOnFolderGoToRightSideCompleteEvent();
+    }
 
     private void OnSlideOutThenLoad()
     {
-        EventManager.TriggerOnFolderGoToRightSideCompleteEvent();
+        OnSlideOut();
         _nextLevel = Tweens.DelayedCall(NextLevelDelay, LoadNextLevel);
     }
 

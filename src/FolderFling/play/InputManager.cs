@@ -58,13 +58,15 @@ public sealed class InputManager : Manager<InputManager>
 
     /// <summary>
     /// The finger is down this frame and not over the user interface, so a press on a button never also lowers the
-    /// hand. The input lock is not asked: the hand and the file follow the finger while it is held.
+    /// hand. The input lock is not asked: the hand and the file follow the finger while it is held. While a guided step
+    /// runs the hand ignores the finger, so the player follows the step instead of throwing.
     /// </summary>
     public static bool MouseButton
     {
         get
         {
             var scene = LoadedScene.Current;
+            if (TutorialManager.HasInstance && TutorialManager.Instance.CurrentTutorialStep != TutorialStep.None) return false;
             return scene is not null && scene.Input.PrimaryHeld && !IsClickDownOverUI();
         }
     }

@@ -172,7 +172,7 @@ public sealed class DataManager : Manager<DataManager>
         AudioManager.Instance.PlayAudioId(AudioId.unlock_hand);
         AudioManager.Instance.PlayAudioId(AudioId.random_cheer_0);
         VibrationManager.Instance.MediumVibrate();
-        // The UI issue refreshes the money counter from the stored money here.
+        if (UIManager.HasInstance) UIManager.Instance.SetMoneyText(0);
         EventManager.TriggerOnUnlockHandEvent((int)armid);
     }
 }

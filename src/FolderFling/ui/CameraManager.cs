@@ -20,6 +20,9 @@ public sealed class CameraManager : Manager<CameraManager>
     /// <summary>How long the capture waits before it publishes the photo.</summary>
     public const float CapturePublishDelay = 0.2f;
 
+    /// <summary>Where the screen effects' shaders lie among the resources.</summary>
+    public const string ShaderFolder = "Shaders/";
+
     public ScreenEffect GlitchEffect1 = new("Glitch");
     public ScreenEffect MatrixEffect = new("Matrix");
     public ScreenEffect RainbowEffect = new("Rainbow");
@@ -29,9 +32,13 @@ public sealed class CameraManager : Manager<CameraManager>
     public Image? FlashImage;
     public Texture? LatestSharingTexture;
 
+    /// <summary>Tells the camera whether a capture is shown somewhere (the win screen's photo), so a new request keeps it.</summary>
+    public Func<Texture, bool> IsOnScreen = static _ => false;
+
     private float _originalOrthographicSize;
     private Vector3 _originalPosition;
     private bool _doScreenShot;
+    private int _captureRequest;
     private Texture? tt;
     private Tween _viewMove;
     private Tween _viewSize;
@@ -137,17 +144,28 @@ public sealed class CameraManager : Manager<CameraManager>
         });
     }
 
-    /// <summary>Requests a capture of the next finished frame; the photo appears in <see cref="LatestSharingTexture"/>.</summary>
+    /// <summary>
+    /// Requests a capture of the next finished frame; the photo appears in <see cref="LatestSharingTexture"/> 0.2 s
+    /// later. Two requests in one frame make one capture. The previous capture is released first, unless the win
+    /// screen still shows it (the win screen then releases it when it closes).
+    /// </summary>
     public void CaptureScreenShot()
     {
         LatestSharingTexture = null;
         if (_doScreenShot) return;
+        if (tt is not null && !IsOnScreen(tt)) Destroytt();
         _doScreenShot = true;
-        Scene.StartRoutine(Capture(), this);
+        _captureRequest++;
+        Scene.StartRoutine(Capture(_captureRequest), this);
     }
 
-    /// <summary>Releases the last capture.</summary>
-    public void Destroytt() => tt = null;
+    /// <summary>Releases the last capture, so neither the camera nor the photo keeps it alive.</summary>
+    public void Destroytt()
+    {
+        if (tt is null) return;
+        if (LatestSharingTexture == tt) LatestSharingTexture = null;
+        tt = null;
+    }
 
     /// <summary>Switches the glitch effect at once.</summary>
     public void SetGlitch1Effect(bool isShow) => SetEffect(GlitchEffect1, isShow);
@@ -214,25 +232,32 @@ public sealed class CameraManager : Manager<CameraManager>
     private Tween TweenEffect(ScreenEffect effect, string parameter, float end, float duration) =>
         Tweens.To(effect, e => e.Parameters[parameter], (e, v) => e.Set(parameter, v), end, duration).SetUpdate(realTime: true);
 
+    // An effect whose shader is missing is logged and left off: the level plays on with the plain picture.
     private void SetEffect(ScreenEffect effect, bool on)
     {
-        if (on) Scene.Renderer.AddEffect(effect);
-        else Scene.Renderer.RemoveEffect(effect);
+        if (!on)
+        {
+            Scene.Renderer.RemoveEffect(effect);
+            return;
+        }
+        if (Scene.Resources.Resolve(ShaderFolder + effect.Name, ".fs") is null)
+        {
+            Scene.Log.Write("Screen effect " + effect.Name + " has no shader " + ShaderFolder + effect.Name + ".fs");
+            return;
+        }
+        Scene.Renderer.AddEffect(effect);
     }
 
-    private IEnumerator Capture()
+    // The frame is read once everything, interface included, is drawn; only the main camera's viewport is kept.
+    private IEnumerator Capture(int request)
     {
         yield return WaitForEndOfFrame.Instance;
         _doScreenShot = false;
         var frame = Scene.Backend.Renderer.CaptureFrame();
-        float x = MainCamera.Viewport.X;
-        int width = (int)((1 - x) * frame.Width);
-        int left = (int)(x * frame.Width);
-        var pixels = new byte[width * frame.Height * 4];
-        for (int row = 0; row < frame.Height; row++)
-            Array.Copy(frame.Pixels, (row * frame.Width + left) * 4, pixels, row * width * 4, width * 4);
-        tt = new Texture("ScreenShot", width, frame.Height, pixels);
+        var photo = CaptureRegion.Of(MainCamera.Viewport, frame.Width, frame.Height).Copy(frame, "ScreenShot");
+        if (request != _captureRequest) yield break; // a later request has taken over
+        tt = photo;
         yield return new WaitForSecondsRealtime(CapturePublishDelay);
-        LatestSharingTexture = tt;
+        if (request == _captureRequest) LatestSharingTexture = tt;
     }
 }

@@ -16,6 +16,7 @@ public static class PopupLayer
         var layer = Ui.Object("Popups").Under(root).Stretch().Rect;
         // The backdrop catches the pointer too, so nothing behind an open popup can be tapped.
         ui.Background = Ui.Image("Background").Under(layer).Stretch().Color(Color.Black.WithAlpha(0)).Active(false);
+        ui.ChangeHandPopup = ChangeHandPopup.Build(layer, font);
         ui.LevelSelectPopup = LevelSelectPopup.Build(layer);
         ui.SettingPopup = SettingPopup.Build(layer, font);
         ui.LanguagePopup = LanguagePopup.Build(layer);
@@ -24,6 +25,7 @@ public static class PopupLayer
         ui.SocialMediaPopup = SocialMediaPopup.Build(layer, font);
         ui.RatingPopup = RatingPopup.Build(layer);
         ui.EmailPopup = EmailPopup.Build(layer);
+        ui.TutorialPopup = TutorialPopup.Build(layer);
         ui.RatingDialog = DesktopRatingDialog.Build(layer);
         ui.PushPermissionDialog = PushPermissionPopup.Build(layer);
 

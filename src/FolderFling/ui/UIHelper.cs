@@ -25,8 +25,9 @@ public static partial class UIHelper
     {
         var target = new Vector3(to, 0);
         var points = new Vector3[TrashPathPoints];
-        for (int i = 1; i <= TrashPathPoints; i++)
+        for (int i = 1; i < TrashPathPoints; i++)
             points[i - 1] = from + (target - from) * i / TrashPathPoints + new Vector3(0, TrashArchHeight * MathF.Sin(i * MathF.PI / TrashPathPoints), 0);
+        points[^1] = target; // sin(π) is not quite 0 in floats: the flight ends on the target itself
         return points;
     }
 
@@ -47,12 +48,7 @@ public static partial class UIHelper
     public static Sequence ShootMoneyParticle(Vector3 from, Vector3 to, Image newparticle, Action? completeAction, float time)
     {
         var coin = newparticle.Transform;
-        newparticle.GameObject.SetActive(true);
-        coin.Position = from;
-        coin.LocalScale = Vector3.Zero;
-        newparticle.Color = newparticle.Color.WithAlpha(0);
-        float radius = CoinBurstRadius / UIManager.Instance.CurrentCanvas.ReferencePixelsPerUnit;
-        var burst = from + RandomInSphere(radius);
+        var burst = ShowCoinAt(newparticle, from);
         float wait = RandomRange(MathF.Max(time - 0.5f, 0), time);
         var shot = newparticle.Tweens.Sequence()
             .AppendInterval(wait)
@@ -69,6 +65,42 @@ public static partial class UIHelper
             .SetUpdate(realTime: true)
             .OnComplete(() => ObjectPoolManager.Instance.DestroyObject(newparticle.GameObject));
         return shot;
+    }
+
+    /// <summary>
+    /// A coin bursts out of <paramref name="from"/> after a random wait of a quarter to three quarters of a second and
+    /// stays where it lands (within 150 reference pixels), until <see cref="MoneyGoTo"/> gathers it.
+    /// </summary>
+    public static Sequence MoneyExplode(Vector3 from, Image newparticle)
+    {
+        var coin = newparticle.Transform;
+        var landing = ShowCoinAt(newparticle, from);
+        return newparticle.Tweens.Sequence()
+            .AppendInterval(RandomRange(0.25f, 0.75f))
+            .Append(coin.MoveTo(landing, 0.5f).SetEase(Ease.OutCirc))
+            .Join(Fade(newparticle, 1, 1f))
+            .Join(coin.ScaleTo(1f, 0.5f))
+            .SetUpdate(realTime: true);
+    }
+
+    /// <summary>
+    /// A coin flies from where it is into <paramref name="to"/> after a random wait of up to half a second (where
+    /// <c>add_money</c> sounds and <paramref name="completeAction"/> runs), fades out and goes back to the pool.
+    /// </summary>
+    public static Sequence MoneyGoTo(Vector3 to, Image newparticle, Action? completeAction)
+    {
+        var coin = newparticle.Transform;
+        return newparticle.Tweens.Sequence()
+            .AppendInterval(RandomRange(0f, 0.5f))
+            .Append(coin.MoveTo(to, 1f).SetEase(Ease.InQuad).OnComplete(() =>
+            {
+                AudioManager.Instance.PlayAudioId(AudioId.add_money);
+                completeAction?.Invoke();
+            }))
+            .Append(coin.ScaleTo(0f, 0.5f))
+            .Join(Fade(newparticle, 0, 0.5f))
+            .SetUpdate(realTime: true)
+            .OnComplete(() => ObjectPoolManager.Instance.DestroyObject(newparticle.GameObject));
     }
 
     /// <summary>
@@ -99,6 +131,17 @@ public static partial class UIHelper
     /// animations) never finish, so counting them would make a wait for "no animation" wait forever.
     /// </summary>
     public static bool HasNoAnimation(Engine.Scene.Scene scene) => scene.Tweens.FinitePlayingCount == 0;
+
+    // The coin appears at from, invisible and of no size; returns a random point within the burst's radius of it.
+    private static Vector3 ShowCoinAt(Image newparticle, Vector3 from)
+    {
+        newparticle.GameObject.SetActive(true);
+        newparticle.Transform.Position = from;
+        newparticle.Transform.LocalScale = Vector3.Zero;
+        newparticle.Color = newparticle.Color.WithAlpha(0);
+        float radius = CoinBurstRadius / UIManager.Instance.CurrentCanvas.ReferencePixelsPerUnit;
+        return from + RandomInSphere(radius);
+    }
 
     private static Tween Fade(Image image, float alpha, float seconds) =>
         image.Tweens.To(image, i => i.Color.A, (i, a) => i.Color = i.Color.WithAlpha(a), alpha, seconds);

@@ -323,6 +323,28 @@ public sealed partial class UIManager : Manager<UIManager>
         }, time);
     }
 
+    /// <summary>A coin bursts out of <paramref name="from"/> and waits there, with the money counter shown.</summary>
+    public Sequence MoneyExplode(Vector3 from, Image newcoin)
+    {
+        FadeMoneyCanvasGroup(+1);
+        return UIHelper.MoneyExplode(from, newcoin);
+    }
+
+    /// <summary>
+    /// A waiting coin flies into the counter, which then shows <paramref name="moneyCount"/> more and may fade;
+    /// <paramref name="landed"/> runs as it arrives.
+    /// </summary>
+    public Sequence MoneyGoTo(int moneyCount, Image newcoin, Action? landed = null)
+    {
+        var to = MoneyIconImage?.Transform.Position ?? newcoin.Transform.Position;
+        return UIHelper.MoneyGoTo(to, newcoin, () =>
+        {
+            FadeMoneyCanvasGroup(-1);
+            SetMoneyText(moneyCount);
+            landed?.Invoke();
+        });
+    }
+
     /// <summary>Where absorbed rubbish flies to: the black-hole icon.</summary>
     public Vector3 BlackHolePosition() => BlackHole is { } hole ? ((RectTransform)hole.Transform).WorldCenter : Vector3.Zero;
 

@@ -23,6 +23,36 @@ public sealed class RigidbodyTests
         Assert.Equal(0.5f, halfDrop / fullDrop, 3);
     }
 
+    [Fact]
+    public void A_world_held_still_gathers_no_forces_for_its_next_step()
+    {
+        using var test = new TestScene();
+        var physics = test.Scene.Physics;
+        physics.AutoSimulation = false;
+        var heavy = PhysicsKit.Box(test, "Heavy", new Vector2(-2, 10), Vector2.One, RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+        heavy.GravityScale = 4f;
+        var field = test.Create("Field");
+        field.Transform.Position = new Vector3(3, 10, 0);
+        field.AddComponent<CircleCollider2D>().Radius = 2;
+        field.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+        field.AddComponent<PointEffector2D>().ForceMagnitude = 30f;
+        var pushed = PhysicsKit.Box(test, "Pushed", new Vector2(4, 10), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+        pushed.GravityScale = 0f;
+        physics.Simulate(1f / 60); // the field finds the body it overlaps during this step and pushes from the next
+        var first = (Heavy: heavy.Velocity, Pushed: pushed.Velocity);
+        physics.Simulate(1f / 60);
+        var second = (Heavy: heavy.Velocity, Pushed: pushed.Velocity);
+
+        for (int i = 0; i < 120; i++) physics.Simulate(0f);
+        Assert.Equal(second, (heavy.Velocity, pushed.Velocity));
+        physics.Simulate(1f / 60);
+
+        // One more step's worth of gravity and push, not the hundred and twenty frames spent standing still.
+        Assert.Equal(second.Heavy.Y - first.Heavy.Y, heavy.Velocity.Y - second.Heavy.Y, 3);
+        Assert.True(second.Pushed.X > 0);
+        Assert.Equal(second.Pushed.X - first.Pushed.X, pushed.Velocity.X - second.Pushed.X, 1);
+    }
+
     [Theory]
     [InlineData(1f, 4f, 4f)]
     [InlineData(2f, 4f, 2f)]

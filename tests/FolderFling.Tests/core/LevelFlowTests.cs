@@ -13,6 +13,7 @@ public sealed class LevelFlowTests : IDisposable
 
     private void StartGame()
     {
+        ReturningPlayer.Answered(_game.Store);
         SceneLayout.Build(_game.Scene, _game.Store);
         _game.Step();
     }
@@ -24,7 +25,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void AFreshStartRoutesIntoTheFirstLevelAndPlayStartsWhenTheFolderHasArrived()
+    public void AStartRoutesIntoALevelAndPlayStartsWhenTheFolderHasArrived()
     {
         StartGame();
         Assert.Equal(GameState.LevelSelect, Gameplay.CurrentGameState);
@@ -124,8 +125,10 @@ public sealed class LevelFlowTests : IDisposable
         Gameplay.OnLoadGame(LevelId.Sheep);
         Assert.NotEqual((int)LevelId.Sheep, Data.CurrentLockedLevel);
         PlayUntil(GameState.GameStart);
+        Assert.Contains((int)LevelId.Sheep, DatabaseManager.Instance.IncompleteLevels.SelectMany(layer => layer));
         Gameplay.OnLevelSelect();
         _game.Advance(2);
+        Assert.DoesNotContain((int)LevelId.Sheep, DatabaseManager.Instance.IncompleteLevels.SelectMany(layer => layer));
 
         Gameplay.OnLoadGame(LevelId.None);
         Assert.NotEqual((int)LevelId.Sheep, Gameplay.CurrentLevelData.GameLevelId);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using FolderFling.Engine.Storage;
 using FolderFling.Debug;
 using FolderFling.Host;
 
@@ -10,10 +9,10 @@ public sealed class AutoPlayTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "ff-bot-" + Guid.NewGuid().ToString("N"));
 
-    private List<JsonElement> Play(int levels, int maxFrames)
+    private List<JsonElement> Play(int levels, int maxFrames, params string[] more)
     {
         var output = new StringWriter();
-        var options = CommandLineOptions.Parse(["--headless", "--autoplay", levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", _data, "--frames", maxFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var options = CommandLineOptions.Parse(["--headless", "--autoplay", levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", _data, "--frames", maxFrames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
         using (var host = new GameHost(options) { Output = output })
             Assert.Equal(0, host.Run());
         return [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement)];
@@ -31,21 +30,15 @@ public sealed class AutoPlayTests : IDisposable
     }
 
     [Fact]
-    public void OnTheSheepLevelTheBotGivesUpAfterTwentyThrowsAndPlaysOn()
+    public void OnTheSheepLevelTheBotCountsAFewSheepLeavesForTheDesktopAndPlaysOn()
     {
-        Directory.CreateDirectory(_data);
-        using (var log = new Engine.Diagnostics.DebugLog())
-        using (var store = DataManager.OpenStore(Path.Combine(_data, "save.db"), log))
-        {
-            store.Save(GameConstants.SaveGameKey.PlayerGroupingBelongKey, (int)Grouping.worker);
-            store.Save(GameConstants.SaveGameKey.CurrentLevelKey, (int)LevelId.Sheep);
-        }
+        var levels = Play(2, maxFrames: 60 * 60 * 10, "--level", "Sheep");
 
-        var levels = Play(2, maxFrames: 60 * 60 * 10);
-
-        Assert.Equal("Sheep", levels[0].GetProperty("level").GetString());
-        Assert.False(levels[0].GetProperty("won").GetBoolean());
-        Assert.InRange(levels[0].GetProperty("tries").GetInt32(), 21, 22);
+        var sheep = levels[0];
+        Assert.Equal("Sheep", sheep.GetProperty("level").GetString());
+        Assert.False(sheep.GetProperty("won").GetBoolean());
+        Assert.Equal(AutoPlayer.SheepToCount, sheep.GetProperty("sheep").GetInt32());
+        Assert.InRange(sheep.GetProperty("tries").GetInt32(), AutoPlayer.SheepToCount, AutoPlayer.GiveUpAfterTries);
         Assert.NotEqual("Sheep", levels[1].GetProperty("level").GetString());
     }
 
@@ -106,6 +99,41 @@ public sealed class ThrowLearnerTests
 
         int phase = next.PressDelayFrames % AutoPlayer.ThrowLearner.SwayFrames;
         Assert.True(Math.Abs(phase - 45) > 20 && Math.Abs(phase - 135) > 20, $"pressed {next.PressDelayFrames} frames into the sway");
+    }
+
+    [Fact]
+    public void AThrowThatCountedIsRepeatedUntilOneMisses()
+    {
+        var learner = AfterPlainThrow(-2f);
+        var scored = learner.NextThrow();
+        learner.Thrown(scored);
+        learner.Landed(0.3f); // a coin comes down through the slot a little right of its centre
+        learner.Counted();
+
+        Assert.Equal(scored, Miss(learner, 0.3f));
+        learner.Counted();
+        Assert.Equal(scored, Miss(learner, 1.5f)); // the repeat went long and was not taken
+        Assert.NotEqual(scored.CheckFrames, learner.NextThrow().CheckFrames);
+    }
+
+    [Fact]
+    public void AThrowStoppedByAnObstacleTeachesNothingAndIsTriedAgainTwiceAtMost()
+    {
+        var learner = AfterPlainThrow(-2f);
+        var blocked = learner.NextThrow();
+        void Block(AutoPlayer.ThrowLearner.Plan plan)
+        {
+            learner.Thrown(plan);
+            learner.Blocked();
+        }
+
+        Block(blocked);
+        Assert.Equal(blocked, learner.NextThrow());
+        Block(learner.NextThrow());
+        Assert.Equal(blocked, learner.NextThrow());
+        Block(learner.NextThrow());
+        // Still where a plain short throw leaves it: the blocked throws were not taken for short or long ones.
+        Assert.Equal(blocked.CheckFrames, learner.NextThrow().CheckFrames);
     }
 
     [Fact]

@@ -181,6 +181,7 @@ public sealed class DebugToolsTests
     {
         var game = new GameTestScene();
         if (developer) DesktopGame.TurnOnDeveloperTools(game);
+        ReturningPlayer.Answered(game.Store);
         SceneLayout.Build(game.Scene, game.Store);
         for (int frame = 0; frame < 60 * 20 && GameplayManager.Instance.CurrentGameState != GameState.GameStart; frame++) game.Step();
         Assert.Equal(GameState.GameStart, GameplayManager.Instance.CurrentGameState);

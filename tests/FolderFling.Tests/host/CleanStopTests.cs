@@ -39,6 +39,7 @@ public sealed class CleanStopTests : IDisposable
     [InlineData("INT")]
     public async Task AStopSignalClosesLikeTheWindowAndExitsWithZero(string signal)
     {
+        ReturningPlayer.AnsweredIn(DataDir);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "FolderFling.dll"), "--headless", "--data-dir", DataDir })
             start.ArgumentList.Add(arg);

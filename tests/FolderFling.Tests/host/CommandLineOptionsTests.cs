@@ -7,11 +7,12 @@ public class CommandLineOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var o = CommandLineOptions.Parse(["--data-dir", "d", "--headless", "--frames", "120", "--screenshot", "s.png", "--autoplay", "10", "--seed", "7"]);
+        var o = CommandLineOptions.Parse(["--data-dir", "d", "--headless", "--frames", "120", "--screenshot", "s.png", "--level", "Pennies", "--autoplay", "10", "--seed", "7"]);
         Assert.Equal("d", o.DataDir);
         Assert.True(o.Headless);
         Assert.Equal(120, o.Frames);
         Assert.Equal("s.png", o.ScreenshotPath);
+        Assert.Equal(LevelId.Pennies, o.Level);
         Assert.Equal(10, o.AutoplayLevels);
         Assert.Equal(7, o.Seed);
     }
@@ -26,5 +27,18 @@ public class CommandLineOptionsTests
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLineOptions.Parse(line.Split(' ')));
         Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("Penies")]
+    [InlineData("pennies")]
+    [InlineData("10019")] // the number of a level is not its name
+    [InlineData("None")]
+    public void ALevelIsNamedExactlyAndAWrongNameListsTheLevels(string name)
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLineOptions.Parse(["--level", name]));
+        Assert.StartsWith($"Option '--level' needs a level name, not '{name}'. Levels: Diaper, ElectricityBill,", e.Message);
+        Assert.Contains(", Sheep, Bug,", e.Message);
+        Assert.DoesNotContain("None", e.Message.Replace($"'{name}'", "", StringComparison.Ordinal));
     }
 }

@@ -98,12 +98,13 @@ public sealed class SaveFaultTests : IDisposable
     {
         using var disk = FileFaults.SmallDisk(_data, 64 * 1024);
         FileFaults.Fill(_data);
-        using (var full = Play(60 * 10, "--autoplay", "1")) Assert.Equal(0, InputManager.InputLock);
+        // Long enough for the bot to go through the intro, which a full disk does not stop, and into its level.
+        using (var full = Play(60 * 38, "--autoplay", "1")) Assert.Equal(0, InputManager.InputLock);
         File.Delete(Path.Combine(_data, "filler"));
         FileFaults.SetReadOnly(_data, true);
         try
         {
-            using var readOnly = Play(60 * 10, "--autoplay", "1");
+            using var readOnly = Play(60 * 38, "--autoplay", "1");
             Assert.Contains(readOnly.Scene.Log.Lines, line => line.StartsWith("Debug log file", StringComparison.Ordinal));
         }
         finally

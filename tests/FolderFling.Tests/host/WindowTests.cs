@@ -58,10 +58,7 @@ public class WindowTests
         Assert.True(File.Exists("/usr/bin/xdotool"), "The quick-click test needs xdotool (apt-get install -y xdotool).");
         var folder = NewFolder();
         // A player who has answered the intro: the game opens on a level, and the back key leads to the desktop.
-        using (var log = new Engine.Diagnostics.DebugLog())
-        using (var store = new SaveStore(Path.Combine(folder, "save.db"), log))
-            store.Save(GameConstants.SaveGameKey.PlayerGroupingBelongKey, (int)Grouping.worker);
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        ReturningPlayer.AnsweredIn(folder);
 
         var (exitCode, stdout, stderr) = await RunUnderVirtualScreen("640x360", "bash", "-c", QuickClickScript, "quick-click", Game, folder);
         Assert.True(exitCode == 0, $"exit code {exitCode}: {stdout} {stderr}");

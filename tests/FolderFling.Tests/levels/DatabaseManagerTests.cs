@@ -212,6 +212,32 @@ public sealed class DatabaseManagerTests : IDisposable
     }
 
     [Fact]
+    public void LeavingSheepLetsThePickReachTheLevelsStillOpenAndAFinishedTableGoesOnWithLevelsToWin()
+    {
+        foreach (var level in GameConstants.ItemArray.AllLevelIds)
+            if (level is not (LevelId.Sheep or LevelId.Bug)) Saved.CompletedLevelIds.Add(level, 3);
+        StartWithGroup(Grouping.worker); // two normal levels to go before the next boss turn
+
+        Assert.Equal((int)LevelId.Sheep, _database.PickARandomLevel());
+        _database.OnLeaveSheep();
+        Assert.Contains("9999in layer4 is removed", _scene.Game.Log.Lines);
+        Assert.Equal((int)LevelId.Bug, _database.PickARandomLevel());
+        Play((int)LevelId.Bug);
+        AssertNoPickIsSheep();
+
+        _database.InitDatabaseManager(); // the next start lists Sheep again, alone
+        Assert.Equal([(int)LevelId.Sheep], _database.IncompleteLevels.SelectMany(layer => layer));
+        AssertNoPickIsSheep();
+    }
+
+    private void AssertNoPickIsSheep()
+    {
+        var picks = Enumerable.Range(0, 300).Select(_ => _database.PickARandomLevel()).ToHashSet();
+        Assert.DoesNotContain((int)LevelId.Sheep, picks);
+        Assert.True(picks.Count > 50, "the picks spread over the whole table");
+    }
+
+    [Fact]
     public void TheIntroAnswerLeavesOneHandOfTheGroupAndSortsTheLevels()
     {
         _database.InitDatabaseManager();

@@ -17,6 +17,7 @@ public sealed class LevelPickTests
 
     private static readonly string Normal = $"{(int)LevelId.Alarm},{(int)LevelId.Diaper}";
     private static readonly string Boss = $"{(int)LevelId.Cat},{(int)LevelId.Bug}";
+    private static readonly int Sheep = (int)LevelId.Sheep;
 
     public static TheoryData<int, bool, bool, int, string, LevelId, LevelId> Turns => new()
     {
@@ -34,6 +35,10 @@ public sealed class LevelPickTests
         { -1, false, true, 3, $"{Normal},{Boss}", LevelId.FiveStarRating, LevelId.Bug }, // the slot passed for good
         { -1, false, true, 9, $"{Normal},{Boss}", LevelId.YourMoney, LevelId.YourMoney },
         { -1, false, true, 9, $"{Normal},{Boss}", LevelId.FiveStarRating, LevelId.Bug },
+        // Sheep is a normal level while other levels are open; once it is left, the boss behind it comes.
+        { -1, false, false, 2, $"{Sheep},{(int)LevelId.Bug}", LevelId.None, LevelId.Sheep },
+        { -1, false, false, 2, $"{(int)LevelId.Bug}", LevelId.None, LevelId.Bug },
+        { -1, false, true, 0, $"{Sheep},{(int)LevelId.Bug}", LevelId.None, LevelId.Bug },
     };
 
     [Theory]
@@ -84,15 +89,21 @@ public sealed class LevelPickTests
         Assert.InRange(picks[(int)LevelId.Diaper], 250, 350);
     }
 
-    [Fact]
-    public void WithNothingLeftToPlayEachPickIsAnyLevelButNone()
+    // Sheep is never won: it alone must not hold every pick, and the table goes on with levels that can be won.
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("", false)]
+    [InlineData("9999", false)]
+    [InlineData("|9999||9999", true)]
+    public void WithNothingLeftToWinEachPickIsAnyLevelButNoneAndSheep(string layers, bool bossTurn)
     {
         var random = new Random(3);
-        var situation = new LevelPick.Situation(-1, false, true, 0);
+        var situation = new LevelPick.Situation(-1, false, bossTurn, 0);
 
-        var picks = Enumerable.Range(0, 4000).Select(_ => LevelPick.Next(situation, Layers(""), ScoreOf, _ => true, random)).ToList();
+        var picks = Enumerable.Range(0, 4000).Select(_ => LevelPick.Next(situation, Layers(layers), ScoreOf, _ => true, random)).ToList();
 
-        Assert.Equal(GameConstants.ItemArray.AllLevelIds.Select(id => (int)id).Order(), picks.Select(choice => choice.Level).Distinct().Order());
+        var levelsToWin = GameConstants.ItemArray.AllLevelIds.Where(id => id != LevelId.Sheep).Select(id => (int)id);
+        Assert.Equal(levelsToWin.Order(), picks.Select(choice => choice.Level).Distinct().Order());
         Assert.All(picks, choice => Assert.Equal(-1, choice.Layer));
     }
 }

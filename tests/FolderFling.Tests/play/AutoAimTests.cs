@@ -10,6 +10,7 @@ public sealed class AutoAimTests : IDisposable
     [Fact]
     public void WithTheToggleOnTheFirstDropIsWon()
     {
+        ReturningPlayer.Answered(_game.Store);
         SceneLayout.Build(_game.Scene, _game.Store);
         DebugManager.Instance.AutoInToggle!.IsOn = true;
         var gameplay = GameplayManager.Instance;

@@ -21,6 +21,7 @@ public sealed class FolderFlowTests : IDisposable
     {
         var game = new GameTestScene();
         _games.Add(game);
+        ReturningPlayer.Answered(store ?? game.Store);
         SceneLayout.Build(game.Scene, store ?? game.Store);
         game.Advance(UntilLevelLoads);
         Assert.Equal(GameState.GameLoading, Gameplay.CurrentGameState);

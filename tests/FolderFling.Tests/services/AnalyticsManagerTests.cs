@@ -106,7 +106,8 @@ public sealed class AnalyticsManagerTests : IDisposable
     [Fact]
     public void QuittingDuringTheIntroSaysSoAndThatThePlayerHasNoGroupYet()
     {
-        IntroManager.Instance.PlayIntroStep(IntroStep.Welcome1);
+        IntroManager.Instance.PlayIntroStep(IntroStep.Welcome0);
+        _game.Game.Advance(6f); // into the second greeting
 
         ApplicationManager.Instance.OnApplicationFocus(false);
 

@@ -88,7 +88,7 @@ public sealed class DesktopShellTests : IDisposable
     [InlineData(AppRuntimeType.level_select, "LevelSelectPopup")]
     [InlineData(AppRuntimeType.vs_mode, null)]
     [InlineData(AppRuntimeType.blackHole, null)]
-    [InlineData(AppRuntimeType.change_hand, null)] // the hand list has no popup yet
+    [InlineData(AppRuntimeType.change_hand, "ChangeHandPopup")]
     public void EachIconOpensWhatItNames(AppRuntimeType type, string? opens)
     {
         _desk.Tap(Array.Find(Ui.AppRuntimes, a => a.AppRuntimeType == type)!);

@@ -23,7 +23,7 @@ public sealed class SoundTestScene : IDisposable
         Backend = new HeadlessBackend(1920, 1080, DataPath);
         Log = new DebugLog();
         var resources = new ResourceLibrary(resourcesRoot ?? Path.Combine(AppContext.BaseDirectory, "resources"), Log);
-        Scene = new Scene(new RecordingBackend(Backend, Audio), resources, Log);
+        Scene = new Scene(new WrappedBackend(Backend, Audio), resources, Log);
         Audio.Now = () => Scene.Clock.Time;
         Loop = new EngineLoop(Scene);
         Store = DataManager.OpenStore(Path.Combine(DataPath, "save.db"), Log);
@@ -71,16 +71,5 @@ public sealed class SoundTestScene : IDisposable
         {
             // a file still open on some platform; the temp folder is cleaned by the system
         }
-    }
-
-    private sealed class RecordingBackend(HeadlessBackend inner, IAudioDevice audio) : IBackend
-    {
-        public IInputSource Input => inner.Input;
-        public IRenderer Renderer => inner.Renderer;
-        public IAudioDevice Audio => audio;
-        public IDevice Device => inner.Device;
-        public bool CloseRequested => inner.CloseRequested;
-        public float WaitForNextFrame() => inner.WaitForNextFrame();
-        public void Dispose() => inner.Dispose();
     }
 }

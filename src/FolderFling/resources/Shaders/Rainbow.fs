@@ -1,6 +1,6 @@
 #version 330
 // Rainbow: a tint that cycles through the hues in diagonal bands.
-// amount: 1 = no tint, lower = stronger (0.5 is the fully shown effect), 0 = pure rainbow.
+// strength: 1 = no tint, lower = stronger (0.5 is the fully shown effect), 0 = pure rainbow.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -8,7 +8,7 @@ in vec4 fragColor;
 uniform sampler2D texture0;
 uniform float time;
 uniform vec2 resolution;
-uniform float amount = 1.0;
+uniform float strength = 1.0;
 
 out vec4 finalColor;
 
@@ -24,7 +24,8 @@ void main()
     float aspect = resolution.x / max(resolution.y, 1.0);
     float band = (fragTexCoord.x * aspect + fragTexCoord.y) * 0.5 - time * 0.25;
     float luminance = dot(picture, vec3(0.299, 0.587, 0.114));
-    vec3 tinted = mix(picture, hue(band) * (0.35 + 0.9 * luminance), 0.85);
-    float strength = clamp(1.0 - amount, 0.0, 1.0) * 2.0;
+    // The hue follows the picture's brightness, so the level stays readable under the colours.
+    vec3 tinted = mix(picture, hue(band) * (0.2 + luminance), 0.6);
+    float strength = clamp(1.0 - strength, 0.0, 1.0) * 2.0;
     finalColor = vec4(mix(picture, tinted, clamp(strength, 0.0, 1.0)), 1.0);
 }

@@ -42,6 +42,7 @@ public sealed class BossFrameworkTests : IDisposable
 
     public BossFrameworkTests()
     {
+        ReturningPlayer.Answered(_game.Store);
         SceneLayout.Build(_game.Scene, _game.Store);
         RecordingBoss.Ending = null;
         BossParts.Register<RecordingBoss>(_game.Scene.Prefabs, LevelId.Euler, (_, _, _) => { });

@@ -12,6 +12,7 @@ public sealed class BossLevelScene : IDisposable
 {
     public BossLevelScene()
     {
+        ReturningPlayer.Answered(Game.Store);
         SceneLayout.Build(Game.Scene, Game.Store);
         Game.Advance(3.6f); // the opening routes into the first level
     }
@@ -66,8 +67,11 @@ public sealed class BossLevelScene : IDisposable
         return file;
     }
 
-    /// <summary>Whether the input lock comes back down to 0 within the win's flash and a little more: no lock was left raised.</summary>
-    public bool InputIsReleasedAfterTheWin() => StepUntil(() => InputManager.InputLock == 0, 2f);
+    /// <summary>
+    /// Whether the input lock comes back down to 0 within the win's flash, the win card's shrink and a little more: no
+    /// lock was left raised.
+    /// </summary>
+    public bool InputIsReleasedAfterTheWin() => StepUntil(() => InputManager.InputLock == 0, 3f);
 
     /// <summary>Leaves for the desktop and waits until the desktop's slide has ended and the folder has gone.</summary>
     public void LeaveForTheDesktop()

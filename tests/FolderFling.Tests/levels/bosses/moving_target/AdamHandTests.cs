@@ -49,7 +49,7 @@ public sealed class AdamHandTests : IDisposable
         _level.Game.Advance(0.4f);
         Assert.Equal(GameState.WinGame, _level.Gameplay.CurrentGameState);
         Assert.Equal(10f, hand.TouchLight.Transform.LocalScale.X, 3);
-        _level.Game.Advance(2f); // the win screen holds a lock of its own for a moment
+        _level.Game.Advance(2.6f); // the flash and then the win card's shrink hold a lock of their own for a moment
         Assert.Equal(0, InputManager.InputLock);
     }
 }

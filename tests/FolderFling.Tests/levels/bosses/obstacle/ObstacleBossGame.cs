@@ -18,6 +18,7 @@ public sealed class ObstacleBossGame : IDisposable
     public ObstacleBossGame(int seed = 1)
     {
         Game = new GameTestScene(seed);
+        ReturningPlayer.Answered(Game.Store);
         SceneLayout.Build(Game.Scene, Game.Store);
         Game.Advance(UntilFirstLevel);
     }
