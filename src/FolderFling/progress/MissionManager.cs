@@ -187,7 +187,8 @@ public sealed partial class MissionManager : Manager<MissionManager>
         AudioManager.Instance.PlayAudioId(AudioId.claim_mission);
         VibrationManager.Instance.MediumVibrate();
         GetMissionReward(CurrentMissionData.RewardMoney);
-        if (Claimed == 0) StartGuidedSteps();
+        // The first claim ever leads the player to the hand selection, where the reward can be spent.
+        if (Claimed == 0) TutorialManager.Instance.PlayTutorialStep(TutorialStep.BackToMenu);
         CurrentMissionManagerData.CompleteMissionCount++;
         CurrentMissionManagerData.RandomGenData(0);
         // Claimed: inert until the next mission is set up, so a second tap during the slide pays nothing.
@@ -234,9 +235,5 @@ public sealed partial class MissionManager : Manager<MissionManager>
     {
         if (MissionState is null || !DatabaseManager.Instance.MissionDataCache.TryGetValue(CurrentMissionManagerData.MissionId, out var row)) return;
         MissionState.Value = MissionGoals.ProgressText((MissionType)row.MissionType, Claimed, TotalStars, CurrentMissionManagerData.Amount, row.Amount);
-    }
-
-    private void StartGuidedSteps()
-    {
     }
 }

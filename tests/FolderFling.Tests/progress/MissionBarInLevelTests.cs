@@ -37,5 +37,6 @@ public sealed class MissionBarInLevelTests : IDisposable
         Assert.Equal(money + missions.CurrentMissionData.RewardMoney, Saved.PlayerData.MoneyCount);
         Assert.Equal(1, Saved.MissionManagerData.CompleteMissionCount);
         Assert.Equal(GameState.GameStart, GameplayManager.Instance.CurrentGameState);
+        Assert.Equal(TutorialStep.BackToMenu, TutorialManager.Instance.CurrentTutorialStep); // the first claim ever: back to the desktop first
     }
 }

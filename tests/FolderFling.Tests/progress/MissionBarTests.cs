@@ -143,6 +143,22 @@ public sealed class MissionBarTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstClaimOnTheDesktopPointsStraightAtTheHandsAndLaterClaimsStartNoGuide()
+    {
+        HoldStars(100);
+        StartLevel();
+        _desk.Tap(Missions.ClaimButton!);
+        Assert.Equal(TutorialStep.OpenChangeHandPopup, TutorialManager.Instance.CurrentTutorialStep);
+
+        TutorialManager.Instance.PlayTutorialStep(TutorialStep.None);
+        _desk.Game.Advance(3);
+        Assert.True(Claimable, "100 stars meet the second goal as well");
+        _desk.Tap(Missions.ClaimButton!);
+        Assert.Equal(2, Saved.MissionManagerData.CompleteMissionCount);
+        Assert.Equal(TutorialStep.None, TutorialManager.Instance.CurrentTutorialStep);
+    }
+
+    [Fact]
     public void ARewardOf120SendsThreeCoinsAndTheCounterEndsOnTheStoredMoney()
     {
         Saved.PlayerData.MoneyCount = 7;
