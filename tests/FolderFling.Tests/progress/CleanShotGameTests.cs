@@ -10,6 +10,7 @@ public sealed class CleanShotGameTests : IDisposable
     [Fact]
     public void ASkippedLevelIsNoCleanShotThoughNoFileTouchedTheFolder()
     {
+        _game.Store.Save(GameConstants.SaveGameKey.PlayerGroupingBelongKey, (int)Grouping.worker); // past the intro
         SceneLayout.Build(_game.Scene, _game.Store);
         for (int frame = 0; frame < 900 && GameplayManager.Instance.CurrentFile is null; frame++) _game.Step();
         Assert.NotNull(GameplayManager.Instance.CurrentFile);
