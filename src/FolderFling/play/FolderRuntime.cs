@@ -38,6 +38,9 @@ public sealed class FolderRuntime : Component
     /// <summary>Set by boss levels that replace the folder with a goal of their own.</summary>
     public bool HideFolder;
 
+    /// <summary>The current file fell into the pocket: the level was won by a shot at the folder, not skipped.</summary>
+    public bool FileInPocket;
+
     /// <summary>How far right of its spot the folder waits off-screen.</summary>
     public int Xinterval = 20;
 
@@ -56,6 +59,7 @@ public sealed class FolderRuntime : Component
     /// <summary>A level loaded: its label, and the arrow while the player has won nothing yet.</summary>
     public void OnLoadGame()
     {
+        FileInPocket = false;
         FolderName.Font = LocalizationManager.Instance.CurrentFont;
         FolderName.Text = LabelText();
         // The arrow points at the folder: a boss that stands in for it leaves nothing to point at.
@@ -178,6 +182,7 @@ public sealed class FolderRuntime : Component
             winSheepLevelAgain(file);
             return;
         }
+        FileInPocket = true; // before the win, whose listeners ask how it was won
         file.OnTriggerTheFolder();
         FolderManager.Instance.TriggerTheFolder(file);
         AudioManager.Instance.PlayAudioId(AudioId.file_reach_folder_bottom);
@@ -247,7 +252,11 @@ public sealed class FolderRuntime : Component
         if (GameplayManager.Instance.CurrentGameState == GameState.EndGame) GameplayManager.Instance.OnLoadGame(LevelId.None);
     }
 
-    private void OnSpawnAFile() => HaveHitNet = false;
+    private void OnSpawnAFile()
+    {
+        HaveHitNet = false;
+        FileInPocket = false;
+    }
 
     private void OnFileHitFolder() => HaveHitNet = true;
 }

@@ -21,6 +21,7 @@ public static class PopupLayer
         ui.SettingPopup = SettingPopup.Build(layer, font);
         ui.LanguagePopup = LanguagePopup.Build(layer);
         ui.CreditPopup = CreditPopup.Build(layer, font);
+        ui.AchievementPopup = AchievementPopup.Build(layer);
         ui.SocialMediaPopup = SocialMediaPopup.Build(layer, font);
         ui.RatingPopup = RatingPopup.Build(layer);
         ui.EmailPopup = EmailPopup.Build(layer);

@@ -52,6 +52,10 @@ public static class UILayout
         // The money counter belongs to neither layer: coins fly into it on the desktop and on a won level alike.
         BuildMoneyCounter(ui, root, font);
 
+        // Over both layers: reward coins fly into the counter in a level as on the desktop, and the bar is claimed on either.
+        BuildMoneyCounter(ui, root, font);
+        if (MissionManager.HasInstance) MissionBarLayout.Build(MissionManager.Instance, root, font);
+
         ui.CoinParticle = Coin(scene, root, UIManager.CoinParticlePath);
         PopupLayer.Build(ui, root, font);
         // Above the popups, so the win screen's coins fly over it.

@@ -24,6 +24,7 @@ public sealed partial class UIManager
     public SettingPopup? SettingPopup;
     public LanguagePopup? LanguagePopup;
     public CreditPopup? CreditPopup;
+    public AchievementPopup? AchievementPopup;
     public SocialMediaPopup? SocialMediaPopup;
     public RatingPopup? RatingPopup;
     public Button? ResumePauseButton;
@@ -67,7 +68,7 @@ public sealed partial class UIManager
         foreach (var popup in Popups)
             if (!named.Contains(popup)) popup.InitPopup();
         // The rating dialog stands for the platform's own, which lies over every popup and takes the back key first.
-        _updateOrder = [RatingDialog as PopupRuntime, ScreenShotPopup, ChangeHandPopup, LevelSelectPopup, CreditPopup, LanguagePopup, SettingPopup, RatingPopup, TutorialPopup];
+        _updateOrder = [RatingDialog as PopupRuntime, ScreenShotPopup, ChangeHandPopup, LevelSelectPopup, CreditPopup, AchievementPopup, LanguagePopup, SettingPopup, RatingPopup, TutorialPopup];
         // The way out of a pause must always work, so it never asks the input lock.
         ResumePauseButton?.OnClick.AddListener(() => PauseScreen(false));
         ResumePauseButton?.GameObject.SetActive(false);

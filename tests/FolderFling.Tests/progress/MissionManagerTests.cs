@@ -15,6 +15,7 @@ public sealed class MissionManagerTests : IDisposable
     {
         _scene.Game.Store.SaveRaw(Key.MissionManagerDataKey, stored);
         _scene.Game.Add<DatabaseManager>();
+        _scene.Game.Add<DebugManager>();
         var missions = _scene.Game.Add<MissionManager>();
         _scene.Start();
         DatabaseManager.Instance.InitDatabaseManager();

@@ -81,8 +81,12 @@ public sealed class SettingPopup : PopupRuntime
 
     public void OpenStudioPage() => UIManager.Instance.Links.OpenWebSetting("studio_url");
 
-    /// <summary>There is no progress sync on the desktop.</summary>
-    public void SyncGameCenter() { }
+    /// <summary>Signs in to the achievement board again (which sends whatever it still lacks) and shows the board.</summary>
+    public void SyncGameCenter()
+    {
+        AchievementManager.Instance.SignIn();
+        UIManager.Instance.AchievementPopup?.OpenPopup();
+    }
 
     public void OpenFaceBook() => SocialMediaLinks.OpenFaceBook();
 
@@ -123,8 +127,6 @@ public sealed class SettingPopup : PopupRuntime
         popup.StudioWebsiteText = Row(rows, "StudioWebsiteButton", popup.OpenStudioPage);
         Row(rows, "RateButton", popup.RateGame, "rate");
         popup.SyncText = Row(rows, "SyncButton", popup.SyncGameCenter);
-        // Progress sync belongs to the phones' game services; on the desktop the row would do nothing, so it stays hidden.
-        popup.SyncText.Transform.Parent!.GameObject.SetActive(false);
 
         var social = Ui.Object("SocialLinks").Under(panel).Anchor(0.5f, 0).At(0, 95).Size(1100, 90)
             .With<HorizontalLayoutGroup>(row => { row.Spacing = 20; row.ChildAlignment = TextAlignment.MiddleCenter; }).Rect;
