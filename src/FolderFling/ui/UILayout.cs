@@ -49,9 +49,6 @@ public static class UILayout
         ui.SkipLevelText = Label("SkipLevelText", skip.Transform, font, 36, Color.White).Anchor(0.5f, 0).At(0, -30).Size(260, 60);
         ui.HoldText = Hint("HoldText", level, font);
         ui.ReleaseText = Hint("ReleaseText", level, font);
-        // The money counter belongs to neither layer: coins fly into it on the desktop and on a won level alike.
-        BuildMoneyCounter(ui, root, font);
-
         // Over both layers: reward coins fly into the counter in a level as on the desktop, and the bar is claimed on either.
         BuildMoneyCounter(ui, root, font);
         if (MissionManager.HasInstance) MissionBarLayout.Build(MissionManager.Instance, root, font);
