@@ -34,6 +34,9 @@ public sealed class DebugManager : Manager<DebugManager>
     /// <summary>The in-level layer's corner buttons and hints, hidden in trailer mode.</summary>
     public CanvasGroup? CornerCanvas;
 
+    /// <summary>The menu's view of the achievements, written afresh each time the menu opens.</summary>
+    public DebugAchievementList? AchievementList;
+
     /// <summary>Where the money cheat's coins start.</summary>
     public RectTransform? MoneyFrom;
 
@@ -73,8 +76,20 @@ public sealed class DebugManager : Manager<DebugManager>
     public void OpenHiddenMenu()
     {
         if (!ToolsOn || HiddenMenu is null) return;
-        HiddenMenu.SetActive(!HiddenMenu.ActiveSelf);
-        LogText?.GameObject.SetActive(HiddenMenu.ActiveSelf);
+        ShowMenu(!HiddenMenu.ActiveSelf);
+    }
+
+    /// <summary>Closes the menu and its log view, if open.</summary>
+    public void CloseHiddenMenu()
+    {
+        if (HiddenMenu is { ActiveSelf: true }) ShowMenu(false);
+    }
+
+    private void ShowMenu(bool open)
+    {
+        HiddenMenu!.SetActive(open);
+        LogText?.GameObject.SetActive(open);
+        if (open) AchievementList?.Refresh();
     }
 
     /// <summary>Every level counts as completed with no stars.</summary>

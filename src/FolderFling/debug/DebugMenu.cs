@@ -6,11 +6,16 @@ namespace FolderFling;
 
 /// <summary>
 /// The developers' hidden menu as the scene holds it: an unmarked button at the middle of the top edge that opens a column
-/// of cheats with the trailer toggle, and the log view beside it. The objects always exist; the button is shown only
+/// of cheats with the trailer toggle, a list of every level to play and the achievements' state, and the log view beside it. The objects always exist; the button is shown only
 /// with the developer option, and so is the world log. Its captions are for the developers and stay in English.
 /// </summary>
 public static class DebugMenu
 {
+    // The menu holds two columns: the cheats, then the level list above the achievements; the log view stands beside it.
+    private const float ColumnWidth = 520;
+    private const float MenuWidth = 2 * ColumnWidth + 80;
+    private const float LogWidth = 1860 - 30 - MenuWidth - 40 - 20;
+
     /// <summary>Builds the menu under the canvas <paramref name="root"/>, hands it to the scene's debug manager and adds the level shortcuts.</summary>
     public static void Build(Scene scene, UIManager ui, Transform root, FontAsset? font)
     {
@@ -21,10 +26,10 @@ public static class DebugMenu
             .Color(Color.White.WithAlpha(0.02f)).OnClick(debug.OpenHiddenMenu);
         debug.HiddenButton = hidden;
 
-        var menu = Ui.Image("HiddenMenu").Under(root).Anchor(0, 0.5f).Pivot(0, 0.5f).At(30, 0).Size(560, 980)
+        var menu = Ui.Image("HiddenMenu").Under(root).Anchor(0, 0.5f).Pivot(0, 0.5f).At(30, 0).Size(MenuWidth, 980)
             .Color(Color.Black.WithAlpha(0.75f)).Rect;
         debug.HiddenMenu = menu.GameObject;
-        var column = Ui.Object("Cheats").Under(menu).Stretch().Size(-40, -40)
+        var column = Ui.Object("Cheats").Under(menu).Anchor(0, 0.5f).Pivot(0, 0.5f).At(20, 0).Size(ColumnWidth, 940)
             .With<VerticalLayoutGroup>(layout => { layout.Spacing = 16; layout.ChildAlignment = TextAlignment.UpperCenter; }).Rect;
         Cheat(column, font, "Unlock all levels", debug.UnlockAllLevel);
         Cheat(column, font, "Unlock all hands", debug.UnlockAllArms);
@@ -33,9 +38,17 @@ public static class DebugMenu
         Cheat(column, font, "Complete a level", shortcuts.CompleteALevel);
         Cheat(column, font, "Delete data", debug.DeleteData);
         debug.AutoInToggle = TrailerToggle(column, font, debug.ToggleTrailer);
-        debug.tmptrash = Ui.Image("TmpTrash").Under(menu).Anchor(1, 0).At(-60, 60).Size(70, 70).Sprite("Sprites/UI/AppRecycleBin").Raycast(false).Rect;
+        debug.tmptrash = Ui.Image("TmpTrash").Under(menu).Anchor(0, 0).At(ColumnWidth - 30, 60).Size(70, 70).Sprite("Sprites/UI/AppRecycleBin").Raycast(false).Rect;
 
-        debug.LogText = Ui.Text("LogText").Under(root).Anchor(0, 0.5f).Pivot(0, 0.5f).At(610, 0).Size(1100, 980)
+        var picks = Ui.Object("Picks").Under(menu).Anchor(0, 0.5f).Pivot(0, 0.5f).At(ColumnWidth + 50, 0).Size(ColumnWidth, 940).Rect;
+        LevelList(picks, font, shortcuts);
+        var achievements = Ui.Object("Achievements").Under(picks).TopLeft(0, 560).Size(ColumnWidth, 380).Rect;
+        debug.AchievementList = DebugAchievementList.Build(achievements, ColumnWidth, font);
+
+        // The log view keeps to the right of the menu and below the skip button, on a backing of its own so that it reads
+        // over any wallpaper; 15 lines take about half its height.
+        Ui.Image("LogBacking").Under(menu).Anchor(0, 0.5f).Pivot(0, 0.5f).At(MenuWidth + 20, -75).Size(LogWidth + 40, 830).Color(Color.Black.WithAlpha(0.6f));
+        debug.LogText = Ui.Text("LogText").Under(root).Anchor(0, 0.5f).Pivot(0, 0.5f).At(30 + MenuWidth + 40, -75).Size(LogWidth, 790)
             .Value("").Font(font).FontSize(24).Color(Color.White).Align(TextAlignment.UpperLeft).Raycast(false);
 
         // The in-level layer holds the corner buttons and hints that trailer mode hides.
@@ -43,6 +56,28 @@ public static class DebugMenu
         bool developer = DeveloperOption.IsOn(scene);
         hidden.GameObject.SetActive(developer);
         WorldLog(scene, font).GameObject.SetActive(developer);
+    }
+
+    // Every level by the name the command line's --level takes, each starting it the same way.
+    private static void LevelList(Transform area, FontAsset? font, TestLevelPick shortcuts)
+    {
+        Ui.Text("LevelsTitle").Under(area).TopLeft(0, 0).Size(ColumnWidth, 50).Value("Play a level").Font(font).FitFontSize(30)
+            .Color(Color.White).Align(TextAlignment.MiddleLeft).Raycast(false);
+        ScrollRect list = shortcuts.LevelList = Ui.ScrollList("Levels", spacing: 8).Under(area).TopLeft(0, 60).Size(ColumnWidth, 470);
+        foreach (var level in GameConstants.ItemArray.AllLevelIds)
+        {
+            var button = Ui.Button<OverrideButton>(level.ToString()).Under(list.Content!).Size(ColumnWidth, 56).Sprite("Sprites/UI/Button").Sliced(24)
+                .Color(PopupPanel.ButtonColor).OnClick(() => shortcuts.PlayLevel(level));
+            Ui.Text("Label").Under(button.Rect).Stretch().Size(-40, -8).Value(LevelCaption(level)).Font(font).FitFontSize(30).Color(Color.White)
+                .Align(TextAlignment.MiddleLeft).Raycast(false);
+        }
+    }
+
+    private static string LevelCaption(LevelId level)
+    {
+        string number = ((int)level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LevelData.GetLevelTypeById((int)level) == LevelType.BossLevel) return level + " · boss " + number;
+        return LevelData.IsLevelSpecial((int)level) ? level + " · special " + number : level + " · " + number;
     }
 
     // The world log in the view's upper left corner, over the play objects.

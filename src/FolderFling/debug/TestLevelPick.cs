@@ -1,14 +1,19 @@
 using FolderFling.Engine.Input;
 using FolderFling.Engine.Scene;
+using FolderFling.Engine.UI;
 
 namespace FolderFling;
 
 /// <summary>
 /// The developers' level shortcuts, only while the tools are on and no text field takes the keys: A ends the boss
-/// through its own teardown and loads another level; S wins the level being played through the normal win.
+/// through its own teardown and loads another level; S wins the level being played through the normal win. The menu's
+/// level list plays the level it is given, and its "Complete a level" button takes the next pick off the level lists.
 /// </summary>
 public sealed class TestLevelPick : Component
 {
+    /// <summary>The menu's list of every level, named as <c>--level</c> takes them; each entry plays its level.</summary>
+    public ScrollRect? LevelList;
+
     /// <inheritdoc />
     protected override void Update()
     {
@@ -22,6 +27,26 @@ public sealed class TestLevelPick : Component
             gameplay.OnLoadGame(LevelId.None);
         }
         else if (Scene.Input.KeyPressed(Key.S)) gameplay.OnWinGame();
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> from the menu's level list: the menu closes and the level starts through the same
+    /// debug start as the command line's <c>--level</c>. Only from the desktop or a level in play, where that start
+    /// knows its way: a won level closing or the intro playing is left to finish.
+    /// </summary>
+    public void PlayLevel(LevelId level)
+    {
+        var debug = DebugManager.Instance;
+        if (!debug.ToolsOn) return;
+        bool canStart = GameplayManager.Instance.CurrentGameState is GameState.LevelSelect or GameState.GameLoading or GameState.GameStart
+            && IntroManager.Instance.CurrentIntroStep == IntroStep.None;
+        if (!canStart)
+        {
+            Scene.Log.Write("PlayLevel " + level + " waits: the game is between levels");
+            return;
+        }
+        debug.CloseHiddenMenu();
+        debug.StartLevel(level);
     }
 
     /// <summary>Marks the level the picker would choose next as finished in the level lists, so the one after it comes up.</summary>

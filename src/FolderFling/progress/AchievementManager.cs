@@ -61,8 +61,11 @@ public sealed class AchievementManager : Manager<AchievementManager>
     /// <summary>Whether <paramref name="id"/>'s condition holds now.</summary>
     public bool isAchievementCompleted(AchievementId id) => AchievementRules.IsCompleted(id, FigureOf(id));
 
-    // Only the figure the achievement counts is read: the turns and the height are asked every frame of play.
-    private static int FigureOf(AchievementId id)
+    /// <summary>
+    /// The figure <paramref name="id"/> counts, as it stands now (turns, stars, height, clean shots, hands, sheep). Only
+    /// that figure is read: the turns and the height are asked every frame of play.
+    /// </summary>
+    public static int FigureOf(AchievementId id)
     {
         var data = DataManager.Instance.CurrentPresistentData;
         return id switch
