@@ -51,7 +51,8 @@ public sealed class PushNotificationManager : Manager<PushNotificationManager>
         Push.Start(new PushStartOptions(
             AppId: BuildSettings.Of(Scene).Get(AppIdSetting),
             RequiresUserPrivacyConsent: requiresUserPrivacyConsent,
-            VerboseLog: false,
+            // The service's most verbose log is for the developers: a player's log keeps to the happenings below.
+            VerboseLog: DeveloperOption.IsOn(Scene),
             NotificationReceived: HandleNotificationReceived,
             NotificationOpened: HandleNotificationOpened,
             AutoPromptForPermission: false,

@@ -29,6 +29,18 @@ public sealed class DebugToolsTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheServicesLogVerboselyOnlyWithTheDeveloperOption(bool developer)
+    {
+        using var game = new GameTestScene();
+        if (developer) DesktopGame.TurnOnDeveloperTools(game);
+        SceneLayout.Build(game.Scene, game.Store);
+        game.Step();
+        Assert.Equal(developer, game.Log.Contains("Desktop push started without an app id"));
+    }
+
+    [Theory]
     [InlineData(false, Key.S, GameState.GameStart)]
     [InlineData(false, Key.A, GameState.GameStart)]
     [InlineData(true, Key.S, GameState.WinGame)]
