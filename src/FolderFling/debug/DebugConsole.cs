@@ -1,3 +1,4 @@
+using System.Numerics;
 using FolderFling.Engine.Rendering;
 using FolderFling.Engine.Scene;
 
@@ -14,11 +15,25 @@ public sealed class DebugConsole : Component
 
     public TextMesh? textMesh;
 
+    /// <summary>
+    /// Where the first line's top left stays, in world units. A world text is centred on its transform, so without this
+    /// the first lines would climb off the screen as lines are added.
+    /// </summary>
+    public Vector2? TopLeft;
+
     /// <summary>Adds <paramref name="message"/> on its own line, or starts afresh with it when the text is already long.</summary>
     public void LogMessage(string message, string stackTrace, LogType type)
     {
         if (textMesh is null) return;
         textMesh.Text = textMesh.Text.Length <= MaxAppendLength ? textMesh.Text + message + "\n" : message + "\n";
+        KeepTopLeft(textMesh);
+    }
+
+    private void KeepTopLeft(TextMesh text)
+    {
+        if (TopLeft is not { } corner) return;
+        int lines = text.Text.AsSpan().Count('\n') + 1;
+        text.Transform.Position = new Vector3(corner.X, corner.Y - lines * text.Size / 2, 0);
     }
 
     /// <inheritdoc />

@@ -84,7 +84,6 @@ public static class DebugMenu
     private static DebugConsole WorldLog(Scene scene, FontAsset? font)
     {
         var obj = scene.CreateObject(nameof(DebugConsole));
-        obj.Transform.Position = new System.Numerics.Vector3(-8.6f, 4.2f, 0);
         var text = obj.AddComponent<TextMesh>();
         text.Font = font;
         text.Size = 0.22f;
@@ -93,6 +92,7 @@ public static class DebugMenu
         text.SortingOrder = 1000;
         var console = obj.AddComponent<DebugConsole>();
         console.textMesh = text;
+        console.TopLeft = new System.Numerics.Vector2(-8.6f, 4.85f);
         return console;
     }
 
