@@ -49,7 +49,7 @@ public sealed class DebugAchievementList : Component
         {
             int figure = AchievementManager.FigureOf(row.Id);
             row.Progress.Value = figure.ToString(CultureInfo.InvariantCulture) + " / " + AchievementRules.Threshold(row.Id).ToString(CultureInfo.InvariantCulture);
-            var (state, color) = StateOf(EntryOn(board, row.Id), manager.isAchievementCompleted(row.Id));
+            var (state, color) = StateOf(LocalAchievementBoard.EntryOf(Scene, board, row.Id), manager.isAchievementCompleted(row.Id));
             row.State.Value = state;
             row.State.Color = color;
         }
@@ -63,15 +63,6 @@ public sealed class DebugAchievementList : Component
         _ when earned => ("earned, not reported", Waiting),
         _ => ("open", Color.White),
     };
-
-    private BoardAchievement? EntryOn(IReadOnlyList<BoardAchievement> board, AchievementId id)
-    {
-        string identifier = LocalAchievementBoard.IdentifierOf(Scene, id);
-        if (identifier.Length == 0) return null;
-        foreach (var entry in board)
-            if (entry.Id == identifier) return entry;
-        return null;
-    }
 
     private static readonly Color Done = Color.FromHex("#7CDB9A");
     private static readonly Color Waiting = Color.FromHex("#FFC857");

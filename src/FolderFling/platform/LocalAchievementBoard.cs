@@ -45,6 +45,16 @@ public sealed class LocalAchievementBoard : IAchievementBoard
     /// <summary>The board identifier of <paramref name="id"/> in the build settings of <paramref name="scene"/>; empty when none is set.</summary>
     public static string IdentifierOf(Engine.Scene.Scene scene, AchievementId id) => BuildSettings.Of(scene).Get(IdentifierSettingPrefix + id);
 
+    /// <summary>The entry of <paramref name="id"/> in a board's <paramref name="list"/>; none when the list or the build settings lack it.</summary>
+    public static BoardAchievement? EntryOf(Engine.Scene.Scene scene, IReadOnlyList<BoardAchievement> list, AchievementId id)
+    {
+        string identifier = IdentifierOf(scene, id);
+        if (identifier.Length == 0) return null;
+        foreach (var entry in list)
+            if (entry.Id == identifier) return entry;
+        return null;
+    }
+
     /// <inheritdoc />
     public void Authenticate(Action<bool> done) => done(true);
 

@@ -54,13 +54,7 @@ public sealed class AchievementPopup : PopupRuntime
     }
 
     /// <summary>The board's entry for <paramref name="id"/>, if the board lists it.</summary>
-    public BoardAchievement? EntryOf(AchievementId id)
-    {
-        string identifier = LocalAchievementBoard.IdentifierOf(Scene, id);
-        foreach (var entry in _shown)
-            if (entry.Id == identifier) return entry;
-        return null;
-    }
+    public BoardAchievement? EntryOf(AchievementId id) => LocalAchievementBoard.EntryOf(Scene, _shown, id);
 
     private void ShowStates()
     {
