@@ -60,7 +60,7 @@ public sealed class DebugAchievementList : Component
         null => ("not on the board", Faint),
         { Completed: true, ReportedAt: { } at } => ("done " + at.ToString(TimeFormat, CultureInfo.InvariantCulture), Done),
         { Completed: true } => ("done", Done),
-        _ when earned => ("earned, not reported", Waiting),
+        _ when earned => ("earned, unreported", Waiting),
         _ => ("open", Color.White),
     };
 
@@ -81,15 +81,20 @@ public sealed class DebugAchievementList : Component
             list.Rows.Add(new Row
             {
                 Id = id,
-                Name = Column(row, font, "Name", 0, 220, TextAlignment.MiddleLeft).Value(id.ToString()),
-                Progress = Column(row, font, "Progress", 225, 110, TextAlignment.MiddleRight),
-                State = Column(row, font, "State", 350, width - 350, TextAlignment.MiddleRight),
+                Name = Column(row, font, "Name", 0, 200, TextAlignment.MiddleLeft).Value(id.ToString()),
+                Progress = Column(row, font, "Progress", 200, 110, TextAlignment.MiddleRight),
+                State = Column(row, font, "State", 320, width - 320, TextAlignment.MiddleRight),
             });
             y += 56;
         }
         return list;
     }
 
-    private static UiBuilder<Text> Column(Transform row, FontAsset? font, string name, float x, float width, TextAlignment align) =>
-        Ui.Text(name).Under(row).TopLeft(x, 0).Size(width, 50).Value("").Font(font).FitFontSize(28).Color(Color.White).Align(align).Raycast(false);
+    // One line each: a long state shrinks rather than wrapping into the next row.
+    private static UiBuilder<Text> Column(Transform row, FontAsset? font, string name, float x, float width, TextAlignment align)
+    {
+        var column = Ui.Text(name).Under(row).TopLeft(x, 0).Size(width, 50).Value("").Font(font).FitFontSize(28).Color(Color.White).Align(align).Raycast(false);
+        column.Component.Wrap = false;
+        return column;
+    }
 }

@@ -40,7 +40,7 @@ public sealed class DebugAchievementListTests
         Assert.Equal(
             [
                 ("rotate_master", "10 / 10", "done 2026-03-04 05:06"),
-                ("star_collector", "51 / 50", "earned, not reported"),
+                ("star_collector", "51 / 50", "earned, unreported"),
                 ("rocket_launch", "13 / 12", "done"),
                 ("nothin_but_net", "49 / 50", "open"),
                 ("shopper", "0 / 10", "open"), // no intro answer yet, so no hand,
@@ -53,6 +53,6 @@ public sealed class DebugAchievementListTests
         debug.UnlockAllArms();
         desk.Tap(debug.HiddenButton!);
         var shopper = list.Rows.Single(row => row.Id == AchievementId.shopper);
-        Assert.Equal(("11 / 10", "earned, not reported"), (shopper.Progress.Value, shopper.State.Value));
+        Assert.Equal(("11 / 10", "earned, unreported"), (shopper.Progress.Value, shopper.State.Value));
     }
 }
