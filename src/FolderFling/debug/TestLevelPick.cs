@@ -32,17 +32,17 @@ public sealed class TestLevelPick : Component
     /// <summary>
     /// Plays <paramref name="level"/> from the menu's level list: the menu closes and the level starts through the same
     /// debug start as the command line's <c>--level</c>. Only from the desktop or a level in play, where that start
-    /// knows its way: a won level closing or the intro playing is left to finish.
+    /// knows its way: a won level closing, the intro playing or an open popup is left to finish first.
     /// </summary>
     public void PlayLevel(LevelId level)
     {
         var debug = DebugManager.Instance;
         if (!debug.ToolsOn) return;
         bool canStart = GameplayManager.Instance.CurrentGameState is GameState.LevelSelect or GameState.GameLoading or GameState.GameStart
-            && IntroManager.Instance.CurrentIntroStep == IntroStep.None;
+            && IntroManager.Instance.CurrentIntroStep == IntroStep.None && !UIManager.Instance.IsAnyPopupFocused();
         if (!canStart)
         {
-            Scene.Log.Write("PlayLevel " + level + " waits: the game is between levels");
+            Scene.Log.Write("PlayLevel " + level + " waits: a won level, the intro or a popup is still open");
             return;
         }
         debug.CloseHiddenMenu();

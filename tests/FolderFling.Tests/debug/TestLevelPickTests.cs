@@ -34,7 +34,7 @@ public sealed class TestLevelPickTests
     }
 
     [Fact]
-    public void TheListOffersEveryLevelAndStartsNoneWithoutTheDeveloperOptionOrWhileAWonLevelCloses()
+    public void TheListOffersEveryLevelAndStartsNoneWithoutTheDeveloperOptionOrWhileAPopupOrAWonLevelIsOpen()
     {
         using (var player = new DesktopGame())
         {
@@ -46,6 +46,12 @@ public sealed class TestLevelPickTests
 
         using var desk = new DesktopGame(developerTools: true);
         var shortcuts = DebugManager.Instance.GetComponent<TestLevelPick>()!;
+        desk.Open(desk.Ui.SettingPopup!);
+        shortcuts.PlayLevel(LevelId.Diaper);
+        Assert.Equal(GameState.LevelSelect, GameplayManager.Instance.CurrentGameState);
+        desk.PressBack();
+        desk.Settle();
+
         shortcuts.PlayLevel(LevelId.Diaper);
         for (int frame = 0; frame < 60 * 10 && GameplayManager.Instance.CurrentGameState != GameState.GameStart; frame++) desk.Game.Step();
         GameplayManager.Instance.OnWinGame();
@@ -54,7 +60,7 @@ public sealed class TestLevelPickTests
 
         Assert.Equal(GameState.WinGame, GameplayManager.Instance.CurrentGameState);
         Assert.Equal((int)LevelId.Diaper, GameplayManager.Instance.CurrentLevelData.GameLevelId);
-        Assert.Contains("PlayLevel Alarm waits: the game is between levels", desk.Game.Log.Lines);
+        Assert.Contains("PlayLevel Alarm waits: a won level, the intro or a popup is still open", desk.Game.Log.Lines);
     }
 
     // The real host, headless, on a fresh data folder, as a developer types it.
