@@ -6,15 +6,19 @@ namespace FolderFling;
 
 /// <summary>
 /// The developers' hidden menu as the scene holds it: an unmarked button at the middle of the top edge that opens a column
-/// of cheats with the trailer toggle, a list of every level to play and the achievements' state, and the log view beside it. The objects always exist; the button is shown only
-/// with the developer option, and so is the world log. Its captions are for the developers and stay in English.
+/// of cheats with the trailer toggle, a list of every level to play above the achievements' state, and the log view
+/// beside them. The objects always exist; the button is shown only with the developer option, and so is the world log.
+/// Its captions are for the developers and stay in English.
 /// </summary>
 public static class DebugMenu
 {
-    // The menu holds two columns: the cheats, then the level list above the achievements; the log view stands beside it.
+    // The menu holds two columns, the cheats and then the level list above the achievements; the log view stands to its
+    // right, up to a margin before the canvas's right edge.
     private const float ColumnWidth = 520;
+    private const float MenuLeft = 30;
     private const float MenuWidth = 2 * ColumnWidth + 80;
-    private const float LogWidth = 1860 - 30 - MenuWidth - 40 - 20;
+    private const float LogLeft = MenuLeft + MenuWidth + 40;
+    private const float LogWidth = 1920 - 60 - LogLeft;
 
     /// <summary>Builds the menu under the canvas <paramref name="root"/>, hands it to the scene's debug manager and adds the level shortcuts.</summary>
     public static void Build(Scene scene, UIManager ui, Transform root, FontAsset? font)
@@ -26,7 +30,7 @@ public static class DebugMenu
             .Color(Color.White.WithAlpha(0.02f)).OnClick(debug.OpenHiddenMenu);
         debug.HiddenButton = hidden;
 
-        var menu = Ui.Image("HiddenMenu").Under(root).Anchor(0, 0.5f).Pivot(0, 0.5f).At(30, 0).Size(MenuWidth, 980)
+        var menu = Ui.Image("HiddenMenu").Under(root).Anchor(0, 0.5f).Pivot(0, 0.5f).At(MenuLeft, 0).Size(MenuWidth, 980)
             .Color(Color.Black.WithAlpha(0.75f)).Rect;
         debug.HiddenMenu = menu.GameObject;
         var column = Ui.Object("Cheats").Under(menu).Anchor(0, 0.5f).Pivot(0, 0.5f).At(20, 0).Size(ColumnWidth, 940)
@@ -47,8 +51,8 @@ public static class DebugMenu
 
         // The log view keeps to the right of the menu and below the skip button, on a backing of its own so that it reads
         // over any wallpaper; 15 lines take about half its height.
-        Ui.Image("LogBacking").Under(menu).Anchor(0, 0.5f).Pivot(0, 0.5f).At(MenuWidth + 20, -75).Size(LogWidth + 40, 830).Color(Color.Black.WithAlpha(0.6f));
-        debug.LogText = Ui.Text("LogText").Under(root).Anchor(0, 0.5f).Pivot(0, 0.5f).At(30 + MenuWidth + 40, -75).Size(LogWidth, 790)
+        Ui.Image("LogBacking").Under(menu).Anchor(0, 0.5f).Pivot(0, 0.5f).At(LogLeft - MenuLeft - 20, -75).Size(LogWidth + 40, 830).Color(Color.Black.WithAlpha(0.6f));
+        debug.LogText = Ui.Text("LogText").Under(root).Anchor(0, 0.5f).Pivot(0, 0.5f).At(LogLeft, -75).Size(LogWidth, 790)
             .Value("").Font(font).FontSize(24).Color(Color.White).Align(TextAlignment.UpperLeft).Raycast(false);
 
         // The in-level layer holds the corner buttons and hints that trailer mode hides.
