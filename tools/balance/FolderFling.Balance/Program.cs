@@ -59,9 +59,10 @@ public static class Program
         var groupings = rows.Select(row => row.Grouping).Distinct().Order().ToList();
         int seeds = rows.Select(row => row.Seed).Distinct().Count();
         string chart = Path.Combine(output, "tries.png");
-        TriesChart.Draw(levels, groupings, ThreeStarTries(), seeds, Path.Combine(root, "src", "FolderFling", "resources", "Fonts", "NotoSans-Bold.ttf"), chart);
-        Summary.Print(Console.Out, rows, levels, failures, options.ChartOnly ? null : wall.Elapsed);
-        Console.WriteLine($"Wrote {csv} and {chart}.");
+        int threeStarTries = ThreeStarTries();
+        TriesChart.Draw(levels, groupings, threeStarTries, seeds, Path.Combine(root, "src", "FolderFling", "resources", "Fonts", "NotoSans-Bold.ttf"), chart);
+        Summary.Print(Console.Out, rows, levels, threeStarTries, failures, options.ChartOnly ? null : wall.Elapsed);
+        Console.WriteLine(options.ChartOnly ? $"Wrote {chart}." : $"Wrote {csv} and {chart}.");
         return failures.Count == 0 ? 0 : 1;
     }
 
@@ -89,6 +90,7 @@ public static class Program
             }
             results[i] = RunResult.Of(runs[i], table, outcome);
             if (results[i].Failure is { } failure) Console.WriteLine("failed: " + failure);
+            else if (outcome.TimedOut) Console.WriteLine($"stopped at its time limit, not won: {runs[i]}");
             int count = Interlocked.Increment(ref done);
             if (count % 50 == 0 || count == runs.Count) Console.WriteLine(FormattableString.Invariant($"{count} of {runs.Count} runs done"));
         });
