@@ -57,7 +57,7 @@ public sealed class GameProcess(string gameDll, int frameLimit, TimeSpan timeLim
         }
         finally
         {
-            data.Delete(recursive: true);
+            DeleteDataFolder(data);
         }
     }
 
@@ -67,6 +67,19 @@ public sealed class GameProcess(string gameDll, int frameLimit, TimeSpan timeLim
         gameDll, "--headless", "--data-dir", dataFolder, "--level", run.Level.ToString(), "--grouping", run.Grouping.ToString(),
         "--autoplay", "1", "--seed", run.Seed.ToString(CultureInfo.InvariantCulture), "--frames", frameLimit.ToString(CultureInfo.InvariantCulture),
     ];
+
+    // A folder the system will not let go of stays behind in the temporary folder; the run's result counts all the same.
+    private static void DeleteDataFolder(DirectoryInfo data)
+    {
+        try
+        {
+            data.Delete(recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Could not delete the run's data folder {data.FullName}: {e.Message}");
+        }
+    }
 
     private static async Task<bool> ExitsWithin(Process process, TimeSpan limit, CancellationToken cancel)
     {
