@@ -13,7 +13,8 @@ namespace FolderFling.Debug;
 /// down in the middle of its shove, and how soon it comes sets how far the file flies (soon: short; later: longer than
 /// the full shove, whose end at the rail's stop takes some of the throw). After a miss it remembers where the file came
 /// down beside the folder and closes in on the right moment (<see cref="ThrowLearner"/>). It never touches the file or
-/// the folder. On a first start it waits through the intro, answers the question as an office worker and closes the
+/// the folder. On a first start it waits through the intro, answers the question with the command line's group
+/// (<see cref="DebugManager.GroupingAtStart"/>, an office worker unless told otherwise) and closes the
 /// lesson once its close button shows; it follows the guided steps (back to the desktop, open the hands) when they
 /// come, and may buy and use a hand it can afford. In a boss level it aims at whatever the boss makes the target
 /// (<see cref="BossRuntime.ThrowTarget"/>) and waits, as a player does, while a scripted animation holds the input lock
@@ -21,6 +22,7 @@ namespace FolderFling.Debug;
 /// button after a win (closing the rating popup when the thank-you level brings it), leaves the sheep level once it
 /// has counted <see cref="SheepToCount"/> sheep, and leaves a level that cannot be won after
 /// <see cref="GiveUpAfterTries"/> throws. One JSON line per level goes to the output; after the last level the game quits.
+/// A run that stops in the middle of a level (the frame budget, a stop signal) reports that level as not won.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -47,9 +49,6 @@ public sealed class AutoPlayer : Component
 
     /// <summary>Below this speed the file counts as lying on the hand.</summary>
     public const float RestingSpeed = 0.1f;
-
-    /// <summary>The bot's answer to the intro's question: the group a fresh player was given before the intro asked.</summary>
-    public const Grouping IntroAnswer = Grouping.worker;
 
     private ScriptedInput _input = null!;
     private TextWriter _output = null!;
@@ -112,6 +111,12 @@ public sealed class AutoPlayer : Component
                 TapPlayIcon();
                 break;
         }
+    }
+
+    /// <summary>The run is over: a level still in play is reported as not won, with its tries and frames so far.</summary>
+    public void EndRun()
+    {
+        if (_levelRunning) FinishLevel(GameplayManager.Instance, won: false);
     }
 
     private void StartLevel(GameplayManager gameplay)
@@ -267,7 +272,7 @@ public sealed class AutoPlayer : Component
         var intro = IntroManager.Instance;
         if (intro.CurrentIntroStep != IntroStep.None)
         {
-            if (intro.CurrentIntroStep == IntroStep.Question) Tap(intro.GroupingButtons[(int)IntroAnswer - 1]);
+            if (intro.CurrentIntroStep == IntroStep.Question) Tap(intro.GroupingButtons[(int)DebugManager.Instance.GroupingAtStart - 1]);
             else Release();
             return true;
         }

@@ -11,7 +11,7 @@ namespace FolderFling;
 /// </summary>
 public sealed class DebugManager : Manager<DebugManager>
 {
-    /// <summary>The group a debug start gives a save that has no intro answer yet.</summary>
+    /// <summary>The group a debug start gives a save that has no intro answer yet, unless the command line names another.</summary>
     public const Grouping DefaultGrouping = Grouping.worker;
 
     /// <summary>Lines the menu's log view keeps.</summary>
@@ -39,6 +39,9 @@ public sealed class DebugManager : Manager<DebugManager>
 
     /// <summary>Where the money cheat's coins start.</summary>
     public RectTransform? MoneyFrom;
+
+    /// <summary>The intro's answer for a fresh save, from the command line: what the bot taps, and what a start level answers.</summary>
+    public Grouping GroupingAtStart = DefaultGrouping;
 
     /// <summary>The level the command line starts on instead of the intro or the pick; <see cref="LevelId.None"/> for neither.</summary>
     public LevelId LevelAtStart = LevelId.None;
@@ -162,7 +165,7 @@ public sealed class DebugManager : Manager<DebugManager>
 
     /// <summary>
     /// Plays <paramref name="level"/> as if the pick had chosen it, with the rest of the save as it is. A save with no
-    /// intro answer yet is answered with <see cref="DefaultGrouping"/> and the intro is skipped; a level in play is left
+    /// intro answer yet is answered with <see cref="GroupingAtStart"/> and the intro is skipped; a level in play is left
     /// for the desktop first, as the back key leaves it. The command line's start level and the level picker come here.
     /// </summary>
     public void StartLevel(LevelId level)
@@ -170,8 +173,8 @@ public sealed class DebugManager : Manager<DebugManager>
         ArgumentOutOfRangeException.ThrowIfEqual(level, LevelId.None);
         if (DataManager.Instance.CurrentPresistentData.GroupingPlayerBelong == PresistentData.NoGrouping)
         {
-            Scene.Log.Write("StartLevel answers the intro with " + DefaultGrouping + " and skips it");
-            DatabaseManager.Instance.SaveIntroAnswer((int)DefaultGrouping);
+            Scene.Log.Write("StartLevel answers the intro with " + GroupingAtStart + " and skips it");
+            DatabaseManager.Instance.SaveIntroAnswer((int)GroupingAtStart);
         }
         var gameplay = GameplayManager.Instance;
         if (gameplay.CurrentGameState is GameState.GameLoading or GameState.GameStart) gameplay.OnLevelSelect();

@@ -22,6 +22,9 @@ public sealed class CommandLineOptions
     /// <summary>Start on this level as if the pick had chosen it, instead of the intro or the pick.</summary>
     public LevelId? Level { get; private init; }
 
+    /// <summary>The intro's answer for a fresh save: what the bot taps, and what a start level answers when it skips the intro.</summary>
+    public Grouping? Grouping { get; private init; }
+
     /// <summary>Let the bot play this many levels.</summary>
     public int? AutoplayLevels { get; private init; }
 
@@ -65,6 +68,8 @@ public sealed class CommandLineOptions
           --level NAME         start on level NAME (Pennies, Sheep, Diaper, …) as if it had been picked; the save
                                stays as it is, but one with no intro answer yet is answered with the worker group
                                and the intro is skipped
+          --grouping NAME      the intro's answer for a fresh save (student, parent, worker, memer): what the bot
+                               taps, and what --level answers instead of the worker group
           --autoplay N         let the bot play N levels (prints one JSON line per level)
           --bot-buys-hands     the bot buys and uses a hand whenever it can afford one
           --seed S             seed of the random choices (default 1 for the bot, the monkey and the crash test, else new each start)
@@ -85,6 +90,7 @@ public sealed class CommandLineOptions
         int? frames = null, autoplay = null, monkey = null, crashTest = null;
         int? seed = null;
         LevelId? level = null;
+        Grouping? grouping = null;
         bool headless = false, check = false, showcase = false, help = false, printSaves = false, botBuysHands = false;
         for (int i = 0; i < args.Count; i++)
         {
@@ -96,6 +102,7 @@ public sealed class CommandLineOptions
                 case "--frames": frames = PositiveInt(args, ref i); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--level": level = LevelName(args, ref i); break;
+                case "--grouping": grouping = Answer(args, ref i); break;
                 case "--autoplay": autoplay = PositiveInt(args, ref i); break;
                 case "--seed": seed = Int(args, ref i); break;
                 case "--bot-buys-hands": botBuysHands = true; break;
@@ -112,7 +119,7 @@ public sealed class CommandLineOptions
         }
         return new CommandLineOptions
         {
-            DataDir = dataDir, Headless = headless, Frames = frames, ScreenshotPath = screenshot, Level = level, AutoplayLevels = autoplay,
+            DataDir = dataDir, Headless = headless, Frames = frames, ScreenshotPath = screenshot, Level = level, Grouping = grouping, AutoplayLevels = autoplay,
             Seed = seed, CheckContent = check, WriteOutlines = outlines, Showcase = showcase, Gallery = gallery, Help = help,
             PrintSaves = printSaves, MonkeyInputs = monkey, CrashTestKills = crashTest, BotBuysHands = botBuysHands,
         };
@@ -133,6 +140,16 @@ public sealed class CommandLineOptions
         foreach (var level in GameConstants.ItemArray.AllLevelIds)
             if (level.ToString() == text) return level;
         throw new ArgumentException($"Option '{option}' needs a level name, not '{text}'. Levels: {string.Join(", ", GameConstants.ItemArray.AllLevelIds)}.");
+    }
+
+    // One of the four answers, by name: Other is no answer a player can give.
+    private static Grouping Answer(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string text = Value(args, ref i);
+        foreach (var grouping in GameConstants.ItemValue.ArmIdForGrouping.Keys)
+            if (grouping.ToString() == text) return grouping;
+        throw new ArgumentException($"Option '{option}' needs a group, not '{text}'. Groups: {string.Join(", ", GameConstants.ItemValue.ArmIdForGrouping.Keys.Order())}.");
     }
 
     private static int Int(IReadOnlyList<string> args, ref int i)

@@ -25,6 +25,7 @@ public sealed class GameHost : IDisposable
     private readonly IDesktopWindow? _window;
     private SaveStore? _store;
     private FileAnalyticsService[] _analytics = [];
+    private AutoPlayer? _autoPlayer;
     private readonly string _resourcesRoot;
     private volatile bool _stopRequested;
 
@@ -98,6 +99,7 @@ public sealed class GameHost : IDisposable
             Loop.RunFrame(_backend.WaitForNextFrame());
             if (++FramesRun == 1) _log.Write(FormattableString.Invariant($"Host first frame {timer.Lap().TotalMilliseconds:0.0} ms"));
         }
+        _autoPlayer?.EndRun();
         Loop.NotifyClosing();
         var stats = Scene.Stats;
         _log.Write(FormattableString.Invariant(
@@ -139,13 +141,14 @@ public sealed class GameHost : IDisposable
         Loop.FocusChanged += focus => ApplicationManager.Instance.OnApplicationFocus(focus);
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
         {
-            var player = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
-            player.Begin(bot.BotInput, levels, Output, _options.BotBuysHands);
+            _autoPlayer = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
+            _autoPlayer.Begin(bot.BotInput, levels, Output, _options.BotBuysHands);
         }
         _analytics = FileAnalyticsService.OpenAll(DataPath);
         SceneLayout.Build(Scene, _store, _analytics);
         // The opening routes into the level flow a few seconds after the start-up, so the level is in place by then.
         if (_options.Level is { } level) DebugManager.Instance.LevelAtStart = level;
+        if (_options.Grouping is { } grouping) DebugManager.Instance.GroupingAtStart = grouping;
     }
 
     // The one place the run's random source is seeded: the command line's seed, the bot's default of 1 so its figures

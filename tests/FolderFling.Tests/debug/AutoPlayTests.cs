@@ -42,6 +42,29 @@ public sealed class AutoPlayTests : IDisposable
         Assert.NotEqual("Sheep", levels[1].GetProperty("level").GetString());
     }
 
+    [Fact]
+    public void ARunCutShortInALevelReportsItAsNotWonAndTheStartLevelAnswersWithTheGroupAsked()
+    {
+        // The level is loaded 3.6 s in and its first file spawns 3 s later: 400 frames end the run during that level.
+        var levels = Play(1, maxFrames: 400, "--level", "Diaper", "--grouping", "student");
+
+        var diaper = Assert.Single(levels);
+        Assert.Equal("Diaper", diaper.GetProperty("level").GetString());
+        Assert.False(diaper.GetProperty("won").GetBoolean());
+        Assert.InRange(diaper.GetProperty("frames").GetInt32(), 1, 400);
+        Assert.Contains("CurrentArmId = student", DebugLog());
+    }
+
+    [Fact]
+    public void OnAFreshSaveTheBotAnswersTheIntroWithTheGroupAsked()
+    {
+        Play(1, maxFrames: 60 * 25, "--grouping", "memer"); // the answers settle 15.6 s after the 3.5 s opening
+
+        Assert.Contains("CurrentArmId = memer", DebugLog());
+    }
+
+    private string DebugLog() => File.ReadAllText(Path.Combine(_data, "debug.log"));
+
     public void Dispose()
     {
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();

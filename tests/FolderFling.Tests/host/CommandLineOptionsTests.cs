@@ -7,12 +7,13 @@ public class CommandLineOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var o = CommandLineOptions.Parse(["--data-dir", "d", "--headless", "--frames", "120", "--screenshot", "s.png", "--level", "Pennies", "--autoplay", "10", "--seed", "7"]);
+        var o = CommandLineOptions.Parse(["--data-dir", "d", "--headless", "--frames", "120", "--screenshot", "s.png", "--level", "Pennies", "--grouping", "parent", "--autoplay", "10", "--seed", "7"]);
         Assert.Equal("d", o.DataDir);
         Assert.True(o.Headless);
         Assert.Equal(120, o.Frames);
         Assert.Equal("s.png", o.ScreenshotPath);
         Assert.Equal(LevelId.Pennies, o.Level);
+        Assert.Equal(Grouping.parent, o.Grouping);
         Assert.Equal(10, o.AutoplayLevels);
         Assert.Equal(7, o.Seed);
     }
@@ -23,6 +24,8 @@ public class CommandLineOptionsTests
     [InlineData("--frames 0", "Option '--frames' needs a number above 0, not 0.")]
     [InlineData("--data-dir --headless", "Option '--data-dir' needs a value.")]
     [InlineData("--fly", "Unknown option '--fly'.")]
+    [InlineData("--grouping Parent", "Option '--grouping' needs a group, not 'Parent'. Groups: student, parent, worker, memer.")]
+    [InlineData("--grouping Other", "Option '--grouping' needs a group, not 'Other'. Groups: student, parent, worker, memer.")] // no answer a player can give
     public void AMalformedCommandLineNamesTheOption(string line, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLineOptions.Parse(line.Split(' ')));
