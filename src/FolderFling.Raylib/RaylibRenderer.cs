@@ -28,6 +28,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<RectF> _clips = new(8);
     private readonly double _startTime = GetTime();
     private readonly Action _pollInput;
+    private readonly FrameCpuMeter _frameCpu;
     private RenderTexture2D _frame;
     private RenderTexture2D _spare;
     private RenderTexture2D _mask;
@@ -37,10 +38,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private bool _maskEmpty;
     private MaskInteraction _maskMode;
 
-    /// <summary>A renderer drawing pictures of <paramref name="width"/>×<paramref name="height"/>; <paramref name="pollInput"/> polls the window's input.</summary>
-    internal RaylibRenderer(int width, int height, string shaderFolder, Action pollInput)
+    /// <summary>
+    /// A renderer drawing pictures of <paramref name="width"/>×<paramref name="height"/>; <paramref name="pollInput"/>
+    /// polls the window's input, and <paramref name="frameCpu"/> is told how long each hand-over to OpenGL takes.
+    /// </summary>
+    internal RaylibRenderer(int width, int height, string shaderFolder, Action pollInput, FrameCpuMeter frameCpu)
     {
         _pollInput = pollInput;
+        _frameCpu = frameCpu;
         _width = width;
         _height = height;
         ScreenSize = new Vector2(width, height);
@@ -57,12 +62,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public ITextMeasurer TextMeasurer => _text;
 
+    /// <summary>The main thread's CPU time per window frame, the wait for the next frame not counted.</summary>
+    public FrameCpuMeter FrameCpu => _frameCpu;
+
     /// <summary>How the picture sits in the window this frame.</summary>
     public Letterbox Letterbox { get; private set; }
 
     /// <inheritdoc />
     public void Draw(DrawList list)
     {
+        _frameCpu.BeginSubmit();
         _textures.Sweep();
         Letterbox = new Letterbox(ScreenSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
         if (Letterbox.Width != _targetWidth || Letterbox.Height != _targetHeight) LoadTargets(Letterbox);
@@ -82,6 +91,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _pollInput();
         Letterbox = new Letterbox(ScreenSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
         Present();
+        _frameCpu.EndSubmit();
     }
 
     /// <inheritdoc />
