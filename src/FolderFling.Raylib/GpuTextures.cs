@@ -20,6 +20,8 @@ internal sealed class GpuTextures : IDisposable
         public readonly WeakReference<EngineTexture> Owner = new(texture);
         public Texture2D Gpu = gpu;
         public int Version = texture.Version;
+        public int OpaqueVersion = -1;
+        public bool Opaque;
     }
 
     /// <summary>The GPU texture of <paramref name="texture"/>, uploading it if needed.</summary>
@@ -50,6 +52,26 @@ internal sealed class GpuTextures : IDisposable
         texture.BackendHandle = created;
         _entries.Add(created);
         return gpu;
+    }
+
+    /// <summary>Whether every pixel of <paramref name="texture"/> is opaque; looked at once per version.</summary>
+    public bool IsOpaque(EngineTexture texture)
+    {
+        Get(texture);
+        var entry = (Entry)texture.BackendHandle!;
+        if (entry.OpaqueVersion != texture.Version)
+        {
+            entry.Opaque = AllOpaque(texture.Pixels);
+            entry.OpaqueVersion = texture.Version;
+        }
+        return entry.Opaque;
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>Frees GPU copies of textures the game no longer holds; cheap, called once per frame.</summary>
