@@ -6,7 +6,9 @@ namespace FolderFling.Raylib;
 
 /// <summary>
 /// GPU copies of engine textures: uploaded on first use, re-uploaded when a texture's version changes, and freed
-/// once the engine texture is gone (screen captures come and go with every win).
+/// once the engine texture is gone (screen captures come and go with every win). A picture read from a file gives up
+/// its own pixels once uploaded: under a software renderer the GPU copy lives in the process too, and the wallpaper
+/// alone is 8 MB.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -20,8 +22,7 @@ internal sealed class GpuTextures : IDisposable
         public readonly WeakReference<EngineTexture> Owner = new(texture);
         public Texture2D Gpu = gpu;
         public int Version = texture.Version;
-        public int OpaqueVersion = -1;
-        public bool Opaque;
+        public bool Opaque = AllOpaque(texture.Pixels);
     }
 
     /// <summary>The GPU texture of <paramref name="texture"/>, uploading it if needed.</summary>
@@ -33,6 +34,7 @@ internal sealed class GpuTextures : IDisposable
             {
                 fixed (byte* pixels = texture.Pixels) UpdateTexture(entry.Gpu, pixels);
                 entry.Version = texture.Version;
+                entry.Opaque = AllOpaque(texture.Pixels);
             }
             return entry.Gpu;
         }
@@ -51,20 +53,15 @@ internal sealed class GpuTextures : IDisposable
         var created = new Entry(texture, gpu);
         texture.BackendHandle = created;
         _entries.Add(created);
+        texture.ReleasePixels();
         return gpu;
     }
 
-    /// <summary>Whether every pixel of <paramref name="texture"/> is opaque; looked at once per version.</summary>
+    /// <summary>Whether every pixel of <paramref name="texture"/> is opaque (looked at with each upload); uploads it if needed.</summary>
     public bool IsOpaque(EngineTexture texture)
     {
         Get(texture);
-        var entry = (Entry)texture.BackendHandle!;
-        if (entry.OpaqueVersion != texture.Version)
-        {
-            entry.Opaque = AllOpaque(texture.Pixels);
-            entry.OpaqueVersion = texture.Version;
-        }
-        return entry.Opaque;
+        return ((Entry)texture.BackendHandle!).Opaque;
     }
 
     private static bool AllOpaque(byte[] rgba)

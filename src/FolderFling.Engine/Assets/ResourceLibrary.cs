@@ -28,8 +28,8 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     public OutlineBook Outlines => _outlines ??= ReadOutlines();
 
     /// <summary>The picture at <paramref name="path"/> (".png"); one that <see cref="DecodeAhead"/> is reading is waited for.</summary>
-    public Texture? LoadTexture(string path) => Cached("texture:" + path, () =>
-        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? ready : Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes)));
+    public Texture? LoadTexture(string path) => Cached("texture:" + path, () => Releasable(path,
+        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? ready : Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes))));
 
     /// <summary>
     /// Starts reading the pictures at <paramref name="paths"/> on background threads, so that their first
@@ -107,6 +107,14 @@ public sealed class ResourceLibrary(string root, DebugLog log)
             log.Write($"Unreadable resource {OutlineBook.ResourcePath}: {e.Message}; outlines are traced as pictures are used");
             return OutlineBook.Empty;
         }
+    }
+
+    // A picture from a file can read its pixels again, so a backend that holds its own copy may let them go.
+    private Texture? Releasable(string path, Texture? picture)
+    {
+        picture?.ReadAgainWith(() => (Resolve(path, ".png") is { } file ? PngCodec.Decode(path, File.ReadAllBytes(file))
+            : throw new FileNotFoundException($"The picture {path} is gone; its released pixels cannot be read again.")).Pixels);
+        return picture;
     }
 
     private Texture? DecodeQuietly(string path)
