@@ -3,9 +3,10 @@ using System.Globalization;
 namespace FolderFling.Bench;
 
 /// <summary>
-/// The main thread's CPU time per window frame, as the game logs it at the end of a run (thread CPU time, so neither
-/// the wait for the next frame nor the software renderer's own threads count), on the opening, a level and a boss
-/// level with the bot playing. Needs an X display (xvfb-run -a).
+/// Window frames of the opening, a level and a boss level with the bot playing: peak memory and CPU of the whole
+/// process against the bare window, and the main thread's CPU time per frame as the game logs it at the end of a run
+/// (thread CPU time, so neither the wait for the next frame nor the software renderer's own threads count). Needs an X
+/// display (xvfb-run -a).
 /// </summary>
 public static class WindowFrameCpu
 {
@@ -16,17 +17,24 @@ public static class WindowFrameCpu
         ("boss level Pennies, bot playing", ["--level", "Pennies", "--autoplay", "3"]),
     ];
 
-    /// <summary>Runs each scene for <paramref name="frames"/> frames in the window and prints its frame CPU line.</summary>
+    /// <summary>
+    /// Runs each scene for <paramref name="frames"/> frames in the window; prints its peak memory and CPU against the
+    /// bare window's, and its frame CPU line.
+    /// </summary>
     public static void Run(int frames)
     {
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"main-thread CPU per window frame, {frames} frames of each scene"));
+        string count = frames.ToString(CultureInfo.InvariantCulture);
+        var bare = Programs.Resources(Programs.BareWindow, Programs.Picture, "--frames", count);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frames} window frames of each scene (peak memory, CPU user + system, against the bare window)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {"bare window",-52} {bare.PeakMiB,5:0} MiB {bare.CpuSeconds,6:0.00} s"));
         foreach (var (name, path) in Programs.Games())
         {
             foreach (var (scene, arguments) in Scenes)
             {
                 var data = Programs.FreshDataFolder();
-                Programs.Time(path, [.. arguments, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data]);
-                Console.WriteLine($"  {name}, {scene}");
+                var game = Programs.Resources(path, [.. arguments, "--frames", count, "--data-dir", data]);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  {name + ", " + scene,-52} {game.PeakMiB,5:0} MiB {game.CpuSeconds,6:0.00} s   {game.PeakMiB / bare.PeakMiB:0.00}x memory, {game.CpuSeconds / bare.CpuSeconds:0.00}x CPU"));
                 PrintFrom(data);
             }
         }
