@@ -91,12 +91,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         try
         {
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            // Render textures are stored bottom row first.
-            ImageFlipVertical(ref image);
             // The photo and the screenshots keep the picture's size, however large the window draws it.
             if (image.Width != _width || image.Height != _height) ImageResize(ref image, _width, _height);
-            var pixels = new byte[_width * _height * 4];
-            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            // Render textures are stored bottom row first: the rows are turned over while copying, which spares
+            // raylib's flip a second frame-sized buffer.
+            int row = _width * 4;
+            var pixels = new byte[row * _height];
+            var source = new ReadOnlySpan<byte>(image.Data, pixels.Length);
+            for (int y = 0; y < _height; y++) source.Slice((_height - 1 - y) * row, row).CopyTo(pixels.AsSpan(y * row, row));
             for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
             return new EngineTexture("Capture", _width, _height, pixels);
         }

@@ -39,6 +39,9 @@ public sealed class Texture
     /// <summary>RGBA8 pixels, rows top to bottom; read from the file again if they were released.</summary>
     public byte[] Pixels => _pixels ??= ReadAgain();
 
+    /// <summary>Whether <see cref="Pixels"/> are at hand (false once released, until they are read again).</summary>
+    public bool HasPixelsInMemory => _pixels is not null;
+
     /// <summary>
     /// Makes the pixels releasable: <paramref name="readAgain"/> gives them back exactly as they are now (the picture's
     /// file decoded again). <see cref="MarkChanged"/> ends it, since changed pixels are no longer the file's.

@@ -28,7 +28,9 @@ public sealed class ReleasedPixelsTests : IDisposable
         var picture = library.LoadTexture("Sprites/Card")!;
 
         Assert.True(picture.ReleasePixels());
+        Assert.False(picture.HasPixelsInMemory);
         Assert.Equal(_pixels, picture.Pixels);
+        Assert.True(picture.HasPixelsInMemory);
         Assert.Equal(_pixels[^1], picture.AlphaAt(4, 2));
     }
 
