@@ -13,7 +13,9 @@ namespace FolderFling.Raylib;
 /// is drawn, scaled, into a render texture of the picture's size in window pixels, so text and edges are as sharp as
 /// the window allows, passed through the screen effects, then copied pixel for pixel into the window with bars
 /// (<see cref="Letterbox"/>). Sprite masks live in a second render texture read by a mask shader; clips are scissor
-/// rectangles. Captures come back at the picture's own size, whatever the window's.
+/// rectangles. Captures come back at the picture's own size, whatever the window's. What an opaque whole-screen layer
+/// hides is not drawn (<see cref="OpaqueCover"/>), and a frame that repeats the last one is only presented again
+/// (<see cref="FrameRepeat"/>).
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -129,8 +131,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void FitTargets(Letterbox box)
     {
         if (!_targets.Fit(box)) return;
-        // A remade mask buffer holds nothing of the old one's.
-        _maskEmpty = false;
+        // A remade mask buffer starts empty.
+        _maskEmpty = true;
         _maskShader.SetResolution(new Vector2(_targets.Width, _targets.Height));
         _repeat.Forget();
     }
