@@ -52,6 +52,7 @@ public static class ProcessBenchmark
             Console.WriteLine(string.Create(Invariant, $"  {name + ", window",-38} {game.PeakMiB,7:0} MiB {game.CpuSeconds,6:0.00} s   {game.PeakMiB / bare.PeakMiB:0.00}x memory, {game.CpuSeconds / bare.CpuSeconds:0.00}x CPU"));
             var work = File.ReadLines(Path.Combine(data, "debug.log")).LastOrDefault(l => l.StartsWith("Frames ", StringComparison.Ordinal));
             if (work is not null) Console.WriteLine($"  {"",-38} {work}");
+            WindowFrameCpu.PrintFrom(data);
             var headless = Programs.Resources(path, "--headless", "--frames", frames.ToString(Invariant), "--data-dir", Programs.FreshDataFolder());
             Console.WriteLine(string.Create(Invariant, $"  {name + ", headless",-38} {headless.PeakMiB,7:0} MiB {headless.CpuSeconds,6:0.00} s"));
         }

@@ -1,8 +1,8 @@
 using FolderFling.Bench;
 
-// dotnet run -c Release --project bench/FolderFling.Bench [engine|game|analytics|newsletter|levelstart|start|window|bot|processes]
+// dotnet run -c Release --project bench/FolderFling.Bench [engine|game|analytics|newsletter|levelstart|start|window|framecpu|bot|processes]
 // Without an argument: engine, game, analytics and newsletter, all headless. start, window and bot (all three: processes) start the
-// game and the bare window as processes and need a display: run them under xvfb-run -a.
+// game and the bare window as processes and need a display, as does framecpu: run them under xvfb-run -a.
 string which = args.Length > 0 ? args[0] : "headless";
 if (which is "engine" or "headless") EngineBenchmark.Run(warmup: 600, measured: 3000);
 if (which is "headless") Console.WriteLine();
@@ -14,4 +14,5 @@ if (which is "newsletter" or "headless") NewsletterBenchmark.Run(warmup: 1000, m
 if (which is "levelstart") GameBenchmark.LevelStartsOnly();
 if (which is "start" or "processes") ProcessBenchmark.ColdStart(runs: 20);
 if (which is "window" or "processes") ProcessBenchmark.WindowFrames(frames: 600);
+if (which is "framecpu") WindowFrameCpu.Run(frames: 600);
 if (which is "bot" or "processes") ProcessBenchmark.BotFromColdStart(runs: 5);

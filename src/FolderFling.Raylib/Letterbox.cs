@@ -16,7 +16,11 @@ public readonly struct Letterbox
         Width = Math.Max(1, (int)MathF.Round(picture.X * Scale));
         Height = Math.Max(1, (int)MathF.Round(picture.Y * Scale));
         Offset = new Vector2(MathF.Floor((window.X - Width) / 2f), MathF.Floor((window.Y - Height) / 2f));
+        HasBars = Width != window.X || Height != window.Y;
     }
+
+    /// <summary>Whether the picture leaves bars of the window uncovered.</summary>
+    public bool HasBars { get; }
 
     /// <summary>Size of the picture in its own pixels (the layout's).</summary>
     public Vector2 Picture { get; }

@@ -5,14 +5,19 @@ using static Raylib_cs.Raylib;
 namespace FolderFling.Raylib;
 
 /// <summary>
-/// Sound through raylib: each clip is uploaded once, each voice plays an alias of it so clips overlap, and loops are
-/// started again when they end. Without a sound device every call does nothing (raylib crashes when aliasing a
-/// sound that failed to load).
+/// Sound through raylib: a clip is uploaded when first played and kept while the uploaded sounds fit
+/// <see cref="SoundBudgetBytes"/>, each voice plays an alias of it so clips overlap, and loops are started again when
+/// they end. Without a sound device every call does nothing (raylib crashes when aliasing a sound that failed to load).
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
+    /// <summary>Memory the uploaded sounds may take (in the device's format) before the least recently played are let go.</summary>
+    public const long SoundBudgetBytes = 12L << 20;
+
     private readonly Dictionary<int, Voice> _voices = [];
-    private readonly List<Sound> _sources = [];
+    private readonly SoundMemoryBudget<AudioClip> _uploaded = new(SoundBudgetBytes);
+    private readonly Func<AudioClip, bool> _heldByVoice;
+    private readonly Action<AudioClip> _unload = Unload;
 
     private sealed class Voice
     {
@@ -26,6 +31,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         InitAudioDevice();
         IsAvailable = IsAudioDeviceReady();
+        _heldByVoice = HeldByVoice;
     }
 
     /// <inheritdoc />
@@ -55,6 +61,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         v.Loop = loop;
         SetSoundVolume(v.Alias, volume);
         PlaySound(v.Alias);
+        _uploaded.Played(clip);
+        // Only now does the voice hold the new clip, so the trim cannot take the sound just started.
+        _uploaded.Trim(_heldByVoice, _unload);
     }
 
     /// <inheritdoc />
@@ -87,8 +96,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         foreach (var v in _voices.Values)
             if (v.Clip is not null) UnloadSoundAlias(v.Alias);
         _voices.Clear();
-        foreach (var sound in _sources) UnloadSound(sound);
-        _sources.Clear();
+        foreach (var clip in _uploaded.Held) Unload(clip);
         CloseAudioDevice();
     }
 
@@ -109,7 +117,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             sound = LoadSoundFromWave(wave);
         }
         clip.BackendHandle = sound;
-        if (IsSoundValid(sound)) _sources.Add(sound);
+        if (IsSoundValid(sound)) _uploaded.Add(clip, (long)sound.FrameCount * sound.Stream.Channels * sound.Stream.SampleSize / 8);
         return sound;
+    }
+
+    private bool HeldByVoice(AudioClip clip)
+    {
+        foreach (var v in _voices.Values)
+            if (v.Clip == clip) return true;
+        return false;
+    }
+
+    private static void Unload(AudioClip clip)
+    {
+        if (clip.BackendHandle is Sound sound) UnloadSound(sound);
+        clip.BackendHandle = null;
     }
 }

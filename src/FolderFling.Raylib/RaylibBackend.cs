@@ -23,6 +23,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibAudioDevice _audio;
     private readonly RaylibInput _input;
     private readonly FramePacer _pacer;
+    private readonly FrameCpuMeter _frameCpu = new();
     private bool _disposed;
 
     /// <summary>Opens the window; throws when there is no display to open it on.</summary>
@@ -44,7 +45,7 @@ public sealed class RaylibBackend : IBackend
         // The frames are paced here, not by raylib: its wait would poll input only once per frame.
         SetTargetFPS(0);
 
-        _renderer = new RaylibRenderer(options.Width, options.Height, Path.Combine(options.ResourceRoot, "Shaders"), PollInput);
+        _renderer = new RaylibRenderer(options.Width, options.Height, Path.Combine(options.ResourceRoot, "Shaders"), PollInput, _frameCpu);
         _audio = new RaylibAudioDevice();
         _input = new RaylibInput(_renderer);
         _pacer = new FramePacer(TargetFrameRate, PollInput);
@@ -77,7 +78,10 @@ public sealed class RaylibBackend : IBackend
     {
         // Presenting the last frame polled once more.
         _input.Sample();
-        return _pacer.WaitForNextFrame();
+        _frameCpu.EndFrame();
+        float seconds = _pacer.WaitForNextFrame();
+        _frameCpu.BeginFrame();
+        return seconds;
     }
 
     /// <summary>Switches between a window and full screen; the picture keeps its aspect either way.</summary>

@@ -13,7 +13,9 @@ namespace FolderFling.Raylib;
 /// is drawn, scaled, into a render texture of the picture's size in window pixels, so text and edges are as sharp as
 /// the window allows, passed through the screen effects, then copied pixel for pixel into the window with bars
 /// (<see cref="Letterbox"/>). Sprite masks live in a second render texture read by a mask shader; clips are scissor
-/// rectangles. Captures come back at the picture's own size, whatever the window's.
+/// rectangles. Captures come back at the picture's own size, whatever the window's. What an opaque whole-screen layer
+/// hides is not drawn (<see cref="OpaqueCover"/>), and a frame that repeats the last one is only presented again
+/// (<see cref="FrameRepeat"/>).
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -28,27 +30,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<RectF> _clips = new(8);
     private readonly double _startTime = GetTime();
     private readonly Action _pollInput;
-    private RenderTexture2D _frame;
-    private RenderTexture2D _spare;
-    private RenderTexture2D _mask;
-    private int _targetWidth;
-    private int _targetHeight;
-    private float _targetScale = 1f;
+    private readonly FrameCpuMeter _frameCpu;
+    private readonly PictureTargets _targets = new();
+    private readonly FrameRepeat _repeat = new();
+    private readonly Func<EngineTexture, bool> _isOpaque;
     private bool _maskEmpty;
     private MaskInteraction _maskMode;
 
-    /// <summary>A renderer drawing pictures of <paramref name="width"/>×<paramref name="height"/>; <paramref name="pollInput"/> polls the window's input.</summary>
-    internal RaylibRenderer(int width, int height, string shaderFolder, Action pollInput)
+    /// <summary>
+    /// A renderer drawing pictures of <paramref name="width"/>×<paramref name="height"/>; <paramref name="pollInput"/>
+    /// polls the window's input, and <paramref name="frameCpu"/> is told how long each hand-over to OpenGL takes.
+    /// </summary>
+    internal RaylibRenderer(int width, int height, string shaderFolder, Action pollInput, FrameCpuMeter frameCpu)
     {
         _pollInput = pollInput;
+        _frameCpu = frameCpu;
         _width = width;
         _height = height;
         ScreenSize = new Vector2(width, height);
         _effects = new EffectShaders(shaderFolder);
         _maskShader = new MaskShader();
+        _isOpaque = _textures.IsOpaque;
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their corners around
         Letterbox = new Letterbox(ScreenSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
-        LoadTargets(Letterbox);
+        FitTargets(Letterbox);
     }
 
     /// <inheritdoc />
@@ -57,46 +62,45 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public ITextMeasurer TextMeasurer => _text;
 
+    /// <summary>The main thread's CPU time per window frame, the wait for the next frame not counted.</summary>
+    public FrameCpuMeter FrameCpu => _frameCpu;
+
     /// <summary>How the picture sits in the window this frame.</summary>
     public Letterbox Letterbox { get; private set; }
 
     /// <inheritdoc />
     public void Draw(DrawList list)
     {
+        _frameCpu.BeginSubmit();
         _textures.Sweep();
         Letterbox = new Letterbox(ScreenSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
-        if (Letterbox.Width != _targetWidth || Letterbox.Height != _targetHeight) LoadTargets(Letterbox);
-        _text.BeginFrame(_targetScale);
-
-        BeginPicture(_frame);
-        ClearBackground(Raylib_cs.Color.Black);
-        var commands = list.Commands;
-        for (int i = 0; i < commands.Count; i++) Execute(commands[i], list);
-        SetMaskMode(MaskInteraction.None);
-        _clips.Clear();
-        EndScissorMode();
-        EndTextureMode();
+        FitTargets(Letterbox);
+        // A frame that would draw exactly the last one's pixels only presents them again.
+        if (!_repeat.Repeats(list)) DrawPicture(list);
 
         // Presenting can take a good part of a frame under a software renderer; a poll before it keeps the stretches
         // without one short, so that fewer quick clicks fall wholly inside one.
         _pollInput();
         Letterbox = new Letterbox(ScreenSize, new Vector2(GetScreenWidth(), GetScreenHeight()));
         Present();
+        _frameCpu.EndSubmit();
     }
 
     /// <inheritdoc />
     public unsafe EngineTexture CaptureFrame()
     {
-        var image = LoadImageFromTexture(_frame.Texture);
+        var image = LoadImageFromTexture(_targets.Frame.Texture);
         try
         {
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            // Render textures are stored bottom row first.
-            ImageFlipVertical(ref image);
             // The photo and the screenshots keep the picture's size, however large the window draws it.
             if (image.Width != _width || image.Height != _height) ImageResize(ref image, _width, _height);
-            var pixels = new byte[_width * _height * 4];
-            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            // Render textures are stored bottom row first: the rows are turned over while copying, which spares
+            // raylib's flip a second frame-sized buffer.
+            int row = _width * 4;
+            var pixels = new byte[row * _height];
+            var source = new ReadOnlySpan<byte>(image.Data, pixels.Length);
+            for (int y = 0; y < _height; y++) source.Slice((_height - 1 - y) * row, row).CopyTo(pixels.AsSpan(y * row, row));
             for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
             return new EngineTexture("Capture", _width, _height, pixels);
         }
@@ -120,43 +124,64 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _effects.Dispose();
         _maskShader.Dispose();
         _textures.Dispose();
-        UnloadTargets();
+        _targets.Dispose();
     }
 
     // The targets follow the window: the picture's size in window pixels.
-    private void LoadTargets(Letterbox box)
+    private void FitTargets(Letterbox box)
     {
-        if (_targetWidth > 0) UnloadTargets();
-        _targetWidth = box.Width;
-        _targetHeight = box.Height;
-        _targetScale = box.Scale;
-        _frame = LoadTarget();
-        _spare = LoadTarget();
-        _mask = LoadTarget();
-        _maskEmpty = false;
-        _maskShader.SetResolution(new Vector2(_targetWidth, _targetHeight));
+        if (!_targets.Fit(box)) return;
+        // A remade mask buffer starts empty.
+        _maskEmpty = true;
+        _maskShader.SetResolution(new Vector2(_targets.Width, _targets.Height));
+        _repeat.Forget();
     }
 
-    private RenderTexture2D LoadTarget()
+    private void DrawPicture(DrawList list)
     {
-        var target = LoadRenderTexture(_targetWidth, _targetHeight);
-        if (!IsRenderTextureValid(target)) throw new InvalidOperationException($"Could not create a {_targetWidth}×{_targetHeight} render texture.");
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return target;
+        var commands = list.Commands;
+        MakeTargetsFor(commands);
+        _text.BeginFrame(_targets.Scale);
+        // What lies under an opaque cover of the whole screen is not drawn; a camera's clear as the cover is the
+        // target's own clear.
+        int cover = OpaqueCover.Find(commands, _width, _height, _isOpaque);
+        int first = Math.Max(cover, 0);
+        var clear = Raylib_cs.Color.Black;
+        if (cover >= 0 && commands[cover].Kind == DrawCommandKind.BeginCamera)
+        {
+            clear = ColorConvert.ToRaylib(commands[cover].Color.WithAlpha(1f));
+            first = cover + 1;
+        }
+
+        BeginPicture(_targets.Frame);
+        ClearBackground(clear);
+        for (int i = 0; i < commands.Count; i++)
+            if (i >= first || KeepsState(commands[i].Kind)) Execute(commands[i], list);
+        SetMaskMode(MaskInteraction.None);
+        _clips.Clear();
+        EndScissorMode();
+        EndTextureMode();
     }
 
-    private void UnloadTargets()
+    // Clips and masks hold for what comes after them, hidden or not.
+    private static bool KeepsState(DrawCommandKind kind) =>
+        kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip or DrawCommandKind.ClearMask or DrawCommandKind.MaskQuad;
+
+    // Made before any drawing: making a render texture unbinds the one being drawn into.
+    private void MakeTargetsFor(List<DrawCommand> commands)
     {
-        UnloadRenderTexture(_frame);
-        UnloadRenderTexture(_spare);
-        UnloadRenderTexture(_mask);
+        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands))
+        {
+            if (c.Kind == DrawCommandKind.Effect) _targets.EnsureSpare();
+            else if ((c.Kind == DrawCommandKind.MaskQuad || c.Mask != MaskInteraction.None) && _targets.EnsureMask()) _maskEmpty = true;
+        }
     }
 
     // Draws into a target in picture pixels: the scale takes them to the target's window pixels.
     private void BeginPicture(RenderTexture2D target)
     {
         BeginTextureMode(target);
-        Rlgl.Scalef(_targetScale, _targetScale, 1f);
+        Rlgl.Scalef(_targets.Scale, _targets.Scale, 1f);
     }
 
     private void Execute(in DrawCommand c, DrawList list)
@@ -180,7 +205,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 _text.Draw(c.Font, c.Text, c.P0, c.FontSize, c.Rotation, c.Color);
                 break;
             case DrawCommandKind.ClearMask:
-                if (_maskEmpty) break;
+                if (_maskEmpty || !_targets.HasMask) break;
                 InMask(clear: true, in c);
                 break;
             case DrawCommandKind.MaskQuad:
@@ -266,7 +291,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         SetMaskMode(MaskInteraction.None);
         EndTextureMode();
-        BeginPicture(_mask);
+        BeginPicture(_targets.Mask);
         ApplyClip();
         if (clear)
         {
@@ -281,7 +306,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _maskEmpty = false;
         }
         EndTextureMode();
-        BeginPicture(_frame);
+        BeginPicture(_targets.Frame);
         ApplyClip();
     }
 
@@ -290,7 +315,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (mode == _maskMode) return;
         if (_maskMode != MaskInteraction.None) _maskShader.End();
         _maskMode = mode;
-        if (mode != MaskInteraction.None) _maskShader.Begin(_mask.Texture, inside: mode == MaskInteraction.VisibleInsideMask);
+        if (mode != MaskInteraction.None) _maskShader.Begin(_targets.Mask.Texture, inside: mode == MaskInteraction.VisibleInsideMask);
     }
 
     private void ApplyEffect(ScreenEffect effect)
@@ -298,27 +323,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         SetMaskMode(MaskInteraction.None);
         EndScissorMode();
         EndTextureMode();
-        BeginTextureMode(_spare);
+        BeginTextureMode(_targets.Spare);
         // Effects keep their look in picture pixels (scan lines, noise cells) at any window size.
         bool drawn = _effects.Begin(effect, (float)(GetTime() - _startTime), ScreenSize);
         if (drawn)
         {
-            CopyWithoutBlending(_frame.Texture, new Rectangle(0, 0, _targetWidth, _targetHeight));
+            CopyWithoutBlending(_targets.Frame.Texture, new Rectangle(0, 0, _targets.Width, _targets.Height));
             _effects.End();
         }
         EndTextureMode();
-        if (drawn) (_frame, _spare) = (_spare, _frame);
-        BeginPicture(_frame);
+        if (drawn) _targets.SwapFrameAndSpare();
+        BeginPicture(_targets.Frame);
         ApplyClip();
     }
 
     private void Present()
     {
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        // Pixel for pixel; only in the frame a window is resized is the last picture stretched to the new size.
         var box = Letterbox;
-        CopyWithoutBlending(_frame.Texture, new Rectangle(box.Offset.X, box.Offset.Y, box.Width, box.Height));
+        if (box.HasBars) ClearBackground(Raylib_cs.Color.Black);
+        // Pixel for pixel; only in the frame a window is resized is the last picture stretched to the new size.
+        CopyWithoutBlending(_targets.Frame.Texture, new Rectangle(box.Offset.X, box.Offset.Y, box.Width, box.Height));
         EndDrawing();
     }
 
@@ -341,7 +366,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         // Scissor rectangles are in the target's own pixels.
         var r = _clips[^1];
-        float k = _targetScale;
+        float k = _targets.Scale;
         int x = (int)MathF.Floor(r.X * k);
         int y = (int)MathF.Floor(r.Y * k);
         BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right * k) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom * k) - y));

@@ -13,6 +13,9 @@ namespace FolderFling.Engine.Assets;
 public sealed class ResourceLibrary(string root, DebugLog log)
 {
     private static readonly string[] TextExtensions = [".csv", ".txt", ".json", ".md"];
+
+    // Enough of a WAV file for its format and the start of its samples, past the usual chunks before them.
+    private const int WavHeadBytes = 512;
     private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Task<Texture?>> _ahead = new(StringComparer.Ordinal);
     private OutlineBook? _outlines;
@@ -28,8 +31,8 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     public OutlineBook Outlines => _outlines ??= ReadOutlines();
 
     /// <summary>The picture at <paramref name="path"/> (".png"); one that <see cref="DecodeAhead"/> is reading is waited for.</summary>
-    public Texture? LoadTexture(string path) => Cached("texture:" + path, () =>
-        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? ready : Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes)));
+    public Texture? LoadTexture(string path) => Cached("texture:" + path, () => Releasable(path,
+        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? ready : Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes))));
 
     /// <summary>
     /// Starts reading the pictures at <paramref name="paths"/> on background threads, so that their first
@@ -66,8 +69,8 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     public bool IsTextureReady(string path) =>
         _cache.ContainsKey("texture:" + path) || !_ahead.TryGetValue(path, out var decoding) || decoding.IsCompleted;
 
-    /// <summary>The sound at <paramref name="path"/> (".wav").</summary>
-    public AudioClip? LoadClip(string path) => Cached("clip:" + path, () => Read(path, [".wav"], (name, bytes) => WavCodec.Decode(name, bytes)));
+    /// <summary>The sound at <paramref name="path"/> (".wav"); its format is read now, its samples when first played.</summary>
+    public AudioClip? LoadClip(string path) => Cached("clip:" + path, () => ReadClip(path));
 
     /// <summary>The text at <paramref name="path"/> (".csv", ".txt", ".json" or ".md").</summary>
     public string? LoadText(string path) => Cached("text:" + path, () => Read(path, TextExtensions, (_, bytes) => System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF')));
@@ -107,6 +110,54 @@ public sealed class ResourceLibrary(string root, DebugLog log)
             log.Write($"Unreadable resource {OutlineBook.ResourcePath}: {e.Message}; outlines are traced as pictures are used");
             return OutlineBook.Empty;
         }
+    }
+
+    private AudioClip? ReadClip(string path)
+    {
+        var file = Resolve(path, ".wav");
+        if (file is null)
+        {
+            log.Write($"Missing resource {path}");
+            return null;
+        }
+        try
+        {
+            Span<byte> head = stackalloc byte[WavHeadBytes];
+            WavCodec.Layout? layout;
+            using (var stream = File.OpenRead(file))
+                layout = WavCodec.ReadLayout(path, head[..stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false)], stream.Length);
+            // A file whose samples begin further in is read whole now.
+            if (layout is not { } known) return WavCodec.Decode(path, File.ReadAllBytes(file));
+            return new AudioClip(path, known.SampleRate, known.Channels, known.SampleCount, () => ReadSamples(path, file, known));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Write($"Unreadable resource {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    // Read when the clip is first played; a file gone or changed since the start plays as silence of its length.
+    private short[] ReadSamples(string path, string file, WavCodec.Layout layout)
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            return WavCodec.ReadSamples(stream, layout);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Unreadable resource {path}: {e.Message}");
+            return new short[layout.SampleCount];
+        }
+    }
+
+    // A picture from a file can read its pixels again, so a backend that holds its own copy may let them go.
+    private Texture? Releasable(string path, Texture? picture)
+    {
+        picture?.ReadAgainWith(() => (Resolve(path, ".png") is { } file ? PngCodec.Decode(path, File.ReadAllBytes(file))
+            : throw new FileNotFoundException($"The picture {path} is gone; its released pixels cannot be read again.")).Pixels);
+        return picture;
     }
 
     private Texture? DecodeQuietly(string path)

@@ -2,7 +2,8 @@ namespace FolderFling.Engine.Rendering;
 
 /// <summary>
 /// An RGBA8 picture kept on the CPU (rows top to bottom). Backends upload it on first use and again
-/// whenever <see cref="Version"/> changes; colliders are traced from its alpha.
+/// whenever <see cref="Version"/> changes; colliders are traced from its alpha. A picture read from a file can give its
+/// pixels up while a backend holds a copy (<see cref="ReleasePixels"/>); asked for them again, it reads the file again.
 /// </summary>
 public sealed class Texture
 {
@@ -14,7 +15,7 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
     }
 
     /// <summary>A blank (transparent) texture of the given size.</summary>
@@ -32,8 +33,31 @@ public sealed class Texture
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
-    /// <summary>RGBA8 pixels, rows top to bottom.</summary>
-    public byte[] Pixels { get; }
+    private byte[]? _pixels;
+    private Func<byte[]>? _readAgain;
+
+    /// <summary>RGBA8 pixels, rows top to bottom; read from the file again if they were released.</summary>
+    public byte[] Pixels => _pixels ??= ReadAgain();
+
+    /// <summary>Whether <see cref="Pixels"/> are at hand (false once released, until they are read again).</summary>
+    public bool HasPixelsInMemory => _pixels is not null;
+
+    /// <summary>
+    /// Makes the pixels releasable: <paramref name="readAgain"/> gives them back exactly as they are now (the picture's
+    /// file decoded again). <see cref="MarkChanged"/> ends it, since changed pixels are no longer the file's.
+    /// </summary>
+    public void ReadAgainWith(Func<byte[]> readAgain) => _readAgain = readAgain;
+
+    /// <summary>
+    /// Frees the pixels of a picture that can read them again (a backend that holds its own copy calls it after the
+    /// upload); returns whether they were freed.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (_readAgain is null) return false;
+        _pixels = null;
+        return true;
+    }
 
     /// <summary>Incremented by <see cref="MarkChanged"/> so backends re-upload.</summary>
     public int Version { get; private set; }
@@ -45,5 +69,16 @@ public sealed class Texture
     public byte AlphaAt(int x, int y) => Pixels[(y * Width + x) * 4 + 3];
 
     /// <summary>Tells backends that <see cref="Pixels"/> changed.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        _readAgain = null;
+        Version++;
+    }
+
+    private byte[] ReadAgain()
+    {
+        var pixels = _readAgain?.Invoke() ?? throw new InvalidOperationException($"Texture '{Name}' released its pixels and cannot read them again.");
+        if (pixels.Length != Width * Height * 4) throw new InvalidDataException($"Texture '{Name}' read again as {pixels.Length} bytes, not the {Width * Height * 4} it had.");
+        return pixels;
+    }
 }
