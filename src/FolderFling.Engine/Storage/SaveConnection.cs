@@ -13,6 +13,8 @@ internal sealed class SaveConnection : IDisposable
 
     private readonly TextUpsert _upsert;
     private readonly SqliteCommand _delete;
+    private readonly FixedStatement _begin;
+    private readonly FixedStatement _commit;
 
     static SaveConnection() => Batteries_V2.Init();
 
@@ -30,6 +32,8 @@ internal sealed class SaveConnection : IDisposable
             Execute(TableSql);
             _upsert = new TextUpsert(Connection, "save");
             _delete = Prepare("DELETE FROM save WHERE key = $key;", "$key");
+            _begin = new FixedStatement(Connection, "BEGIN IMMEDIATE;");
+            _commit = new FixedStatement(Connection, "COMMIT;");
         }
         catch
         {
@@ -45,7 +49,7 @@ internal sealed class SaveConnection : IDisposable
     public void Commit(IReadOnlyList<KeyValuePair<string, string?>> changes, bool deleteAll)
     {
         var handle = Connection.Handle;
-        Check(raw.sqlite3_exec(handle, "BEGIN IMMEDIATE;"));
+        _begin.Run();
         try
         {
             if (deleteAll) Execute("DELETE FROM save;");
@@ -60,7 +64,7 @@ internal sealed class SaveConnection : IDisposable
                 _delete.Parameters["$key"].Value = key;
                 _delete.ExecuteNonQuery();
             }
-            Check(raw.sqlite3_exec(handle, "COMMIT;"));
+            _commit.Run();
         }
         catch
         {
@@ -74,12 +78,9 @@ internal sealed class SaveConnection : IDisposable
     {
         _upsert.Dispose();
         _delete.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
         Connection.Dispose();
-    }
-
-    private void Check(int rc)
-    {
-        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(Connection.Handle).utf8_to_string(), rc);
     }
 
     private void Execute(string sql)
