@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using FolderFling.Debug;
 using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Storage;
 using FolderFling.Host;
@@ -21,11 +22,14 @@ public static class GameBenchmark
         Console.WriteLine();
         Play("game: level starts over the first ten levels from a fresh save", prepare: null, LevelStarts);
         Console.WriteLine();
-        // The sheep level never ends and throws the same file: steady play, until the bot gives it up after twenty throws.
-        Play("game: steady play on one endless level", OnTheSheepLevel, host => SteadyPlay(host, warmup: 1500, measured: 7000));
+        SteadyPlayOnly();
         Console.WriteLine();
         Play("game: save writes during steady play (one extra whole-number write per frame)", OnTheSheepLevel, host => SaveWrites(host, frames: 8000));
     }
+
+    /// <summary>Only steady play: the sheep level never ends and throws the same file, and the bot stays to count sheep.</summary>
+    public static void SteadyPlayOnly() =>
+        Play("game: steady play on one endless level (the sheep pen)", OnTheSheepLevel, host => SteadyPlay(host, warmup: 1500, measured: 10_000));
 
     /// <summary>Only the level starts.</summary>
     public static void LevelStartsOnly() => Play("game: level starts over the first ten levels from a fresh save", prepare: null, LevelStarts);
@@ -70,15 +74,18 @@ public static class GameBenchmark
 
     private static void SteadyPlay(GameHost host, int warmup, int measured)
     {
+        host.Scene.FindObjectOfType<AutoPlayer>()!.SheepBeforeLeaving = int.MaxValue;
         for (int i = 0; i < warmup; i++) RunFrame(host);
         var store = DataManager.Instance.Store;
+        var clock = UIManager.Instance.TimeText!;
         var work = new List<double>(measured);
-        int quietAllocating = 0, busy = 0;
+        int quietAllocating = 0, busy = 0, minutes = 0;
         long quietBytes = 0, busiest = 0, total = 0;
         for (int i = 0; i < measured; i++)
         {
             int tries = GameplayManager.Instance.TryCount;
             long writes = store.WriteCount;
+            string time = clock.Value;
             RunFrame(host);
             var stats = host.Scene.Stats;
             work.Add(stats.LastWorkMs);
@@ -87,6 +94,10 @@ public static class GameBenchmark
             {
                 busy++;
                 busiest = Math.Max(busiest, stats.LastAllocatedBytes);
+            }
+            else if (!ReferenceEquals(time, clock.Value))
+            {
+                minutes++; // the status bar's clock shows a new minute: a new text
             }
             else if (stats.LastAllocatedBytes > 0)
             {
@@ -97,8 +108,10 @@ public static class GameBenchmark
         Console.WriteLine(string.Create(Invariant, $"frames measured        {measured} (after {warmup} warm-up frames)"));
         Console.WriteLine(string.Create(Invariant, $"main-thread work       p50 {Programs.Quantile(work, 0.5):0.000} ms, p99 {Programs.Quantile(work, 0.99):0.000} ms"));
         Console.WriteLine(string.Create(Invariant, $"bytes allocated/frame  {total / (double)measured:0.0} on average"));
-        Console.WriteLine(string.Create(Invariant, $"frames without a spawn or a save that allocated: {quietAllocating} ({quietBytes} B in all)"));
+        Console.WriteLine(string.Create(Invariant, $"frames without a spawn, a save or a new minute that allocated: {quietAllocating} ({quietBytes} B in all)"));
         Console.WriteLine(string.Create(Invariant, $"frames with a spawn or a save: {busy}, the most one allocated {busiest} B"));
+        Console.WriteLine(string.Create(Invariant, $"frames with a new minute on the clock: {minutes}"));
+        Console.WriteLine(string.Create(Invariant, $"still on the sheep level: {(LevelId)GameplayManager.Instance.CurrentLevelData.GameLevelId == LevelId.Sheep}, sheep counted {DataManager.Instance.CurrentPresistentData.SheepCounting}"));
     }
 
     private static void SaveWrites(GameHost host, int frames)
