@@ -19,6 +19,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
     private GameState currentGameState = GameState.LevelSelect;
     private BossRuntime? _currentBossRuntime;
     private bool _tutorialFingerListening;
+    private bool _levelPicturesAhead;
 
     /// <summary>Where the try count of the level in progress is kept, so quitting in the middle of a level cannot reset it.</summary>
     public const string TryCountKey = GameConstants.SaveGameKey.CurrentTryCountKey;
@@ -170,6 +171,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
         }
         CurrentLevelData = row;
 
+        DecodeLevelPicturesAhead();
         DataManager.Instance.OnLoadGame();
         CheckCreateBossLevel();
         BackgroundManager.Instance.OnLoadGame();
@@ -303,6 +305,17 @@ public sealed class GameplayManager : Manager<GameplayManager>
     }
 
     /// <summary>Creates the level's boss from its template when it is a boss or special level and a template exists.</summary>
+    // A boss's pictures and the mission icons are read on other cores from the first level on, long before the first
+    // boss level (the third) or a new mission needs them: decoded in that level's first frame they were a hitch of up to
+    // 300 KB and several milliseconds. A first level that is itself a boss waits for its own pictures, as it did before.
+    private void DecodeLevelPicturesAhead()
+    {
+        if (_levelPicturesAhead) return;
+        _levelPicturesAhead = true;
+        var resources = Scene.Resources;
+        resources.DecodeAhead([.. resources.PicturePathsUnder(GameConstants.ResourcesPath.BossItemPath), .. resources.PicturePathsUnder(GameConstants.ResourcesPath.MissionIconPath)]);
+    }
+
     public void CheckCreateBossLevel()
     {
         int id = CurrentLevelData.GameLevelId;
