@@ -20,7 +20,7 @@ public static class GameBenchmark
             FrameMeter.Report("", () => RunFrame(host), warmup, measured);
         });
         Console.WriteLine();
-        Play("game: level starts over the first ten levels from a fresh save", prepare: null, LevelStarts);
+        LevelStartsOnly();
         Console.WriteLine();
         SteadyPlayOnly();
         Console.WriteLine();
@@ -31,8 +31,30 @@ public static class GameBenchmark
     public static void SteadyPlayOnly() =>
         Play("game: steady play on one endless level (the sheep pen)", OnTheSheepLevel, host => SteadyPlay(host, warmup: 1500, measured: 10_000));
 
-    /// <summary>Only the level starts.</summary>
-    public static void LevelStartsOnly() => Play("game: level starts over the first ten levels from a fresh save", prepare: null, LevelStarts);
+    /// <summary>Bosses of each family, each started alone with <c>--level</c>: its start is the run's first level start.</summary>
+    private static readonly LevelId[] BossStarts = [LevelId.Pennies, LevelId.PinBall, LevelId.PongBall, LevelId.Cat, LevelId.Virus, LevelId.Sheep];
+
+    /// <summary>Only the level starts: the first ten from a fresh save, then a few bosses started alone.</summary>
+    public static void LevelStartsOnly()
+    {
+        Play("game: level starts over the first ten levels from a fresh save", prepare: null, host => LevelStarts(host, 10));
+        Console.WriteLine();
+        Console.WriteLine("game: boss levels started alone (--level NAME, a returning player's save: the first level start of the run)");
+        var worstMs = new List<double>();
+        var worstBytes = new List<double>();
+        foreach (var boss in BossStarts)
+        {
+            Play("", AReturningPlayer, host =>
+            {
+                var (ms, bytes) = LevelStarts(host, 1, summary: false);
+                worstMs.AddRange(ms);
+                worstBytes.AddRange(bytes);
+            }, "--level", boss.ToString());
+        }
+        PrintSummary(worstMs, worstBytes);
+    }
+
+    private static void AReturningPlayer(SaveStore store) => store.Save(GameConstants.SaveGameKey.PlayerGroupingBelongKey, (int)Grouping.worker);
 
     private static void OnTheSheepLevel(SaveStore store)
     {
@@ -43,12 +65,12 @@ public static class GameBenchmark
     private static void RunFrame(GameHost host) => host.Loop.RunFrame(host.Scene.Backend.WaitForNextFrame());
 
     // From the frame a level begins to load to the tenth frame of its play: the frames a hitch would show in.
-    private static void LevelStarts(GameHost host)
+    private static (List<double> SlowestMs, List<double> MostBytes) LevelStarts(GameHost host, int count, bool summary = true)
     {
         var worstMs = new List<double>();
         var worstBytes = new List<double>();
         int levels = 0, frame = 0;
-        while (levels < 10 && frame++ < 60 * 60 * 20)
+        while (levels < count && frame++ < 60 * 60 * 20)
         {
             var before = GameplayManager.Instance.CurrentGameState;
             RunFrame(host);
@@ -67,6 +89,13 @@ public static class GameBenchmark
             levels++;
             Console.WriteLine(string.Create(Invariant, $"  {(LevelId)GameplayManager.Instance.CurrentLevelData.GameLevelId,-24} slowest frame {slowest,6:0.00} ms, most allocated {most / 1024,7:0.0} KB"));
         }
+        if (summary) PrintSummary(worstMs, worstBytes);
+        return (worstMs, worstBytes);
+    }
+
+    private static void PrintSummary(List<double> worstMs, List<double> worstBytes)
+    {
+        int levels = worstMs.Count;
         Console.WriteLine(string.Create(Invariant, $"level starts measured  {levels}"));
         Console.WriteLine(string.Create(Invariant, $"slowest frame          median {Programs.Quantile(worstMs, 0.5):0.00} ms, worst {worstMs.Max():0.00} ms"));
         Console.WriteLine(string.Create(Invariant, $"most allocated frame   median {Programs.Quantile(worstBytes, 0.5) / 1024:0.0} KB, worst {worstBytes.Max() / 1024:0.0} KB"));
@@ -129,9 +158,9 @@ public static class GameBenchmark
         Console.WriteLine(string.Create(Invariant, $"write time             p50 {Programs.Quantile(writes, 0.5):0.000} ms, p95 {Programs.Quantile(writes, 0.95):0.000} ms, p99.9 {Programs.Quantile(writes, 0.999):0.000} ms, worst {writes.Max():0.000} ms"));
     }
 
-    private static void Play(string title, Action<SaveStore>? prepare, Action<GameHost> measure)
+    private static void Play(string title, Action<SaveStore>? prepare, Action<GameHost> measure, params string[] extraArguments)
     {
-        Console.WriteLine(title);
+        if (title.Length > 0) Console.WriteLine(title);
         var data = Programs.FreshDataFolder();
         if (prepare is not null)
         {
@@ -139,7 +168,7 @@ public static class GameBenchmark
             using var store = DataManager.OpenStore(Path.Combine(data, "save.db"), log);
             prepare(store);
         }
-        var options = CommandLineOptions.Parse(["--headless", "--autoplay", "1000", "--seed", "1", "--data-dir", data]);
+        var options = CommandLineOptions.Parse(["--headless", "--autoplay", "1000", "--seed", "1", "--data-dir", data, .. extraArguments]);
         using (var host = new GameHost(options) { Output = TextWriter.Null })
         {
             host.Start();

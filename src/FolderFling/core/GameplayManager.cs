@@ -19,7 +19,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
     private GameState currentGameState = GameState.LevelSelect;
     private BossRuntime? _currentBossRuntime;
     private bool _tutorialFingerListening;
-    private bool _levelPicturesAhead;
+    private bool _warmUpStarted;
 
     /// <summary>Where the try count of the level in progress is kept, so quitting in the middle of a level cannot reset it.</summary>
     public const string TryCountKey = GameConstants.SaveGameKey.CurrentTryCountKey;
@@ -82,6 +82,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
     /// <summary>Frame dispatch, once per rendered frame.</summary>
     protected override void Update()
     {
+        if (!_warmUpStarted && Scene.Clock.FrameCount > 1) StartWarmUp();
         UIManager.Instance.UpdateUIManager();
         var file = CurrentFile;
         if (file.IsAlive()) file!.UpdateFile();
@@ -171,7 +172,6 @@ public sealed class GameplayManager : Manager<GameplayManager>
         }
         CurrentLevelData = row;
 
-        DecodeLevelPicturesAhead();
         DataManager.Instance.OnLoadGame();
         CheckCreateBossLevel();
         BackgroundManager.Instance.OnLoadGame();
@@ -305,13 +305,13 @@ public sealed class GameplayManager : Manager<GameplayManager>
     }
 
     /// <summary>Creates the level's boss from its template when it is a boss or special level and a template exists.</summary>
-    // A boss's pictures and the mission icons are read on other cores from the first level on, long before the first
-    // boss level (the third) or a new mission needs them: decoded in that level's first frame they were a hitch of up to
-    // 300 KB and several milliseconds. A first level that is itself a boss waits for its own pictures, as it did before.
-    private void DecodeLevelPicturesAhead()
+    // Once the first frame is drawn, other cores compile the game's code and read a boss's pictures and the mission
+    // icons, long before the first level, the first boss (the third level) or a new mission needs them: done in a level's
+    // first frame, they were a hitch of up to 40 ms and 300 KB. A boss level in the first seconds waits for its pictures.
+    private void StartWarmUp()
     {
-        if (_levelPicturesAhead) return;
-        _levelPicturesAhead = true;
+        _warmUpStarted = true;
+        CodeWarmUp.Start();
         var resources = Scene.Resources;
         resources.DecodeAhead([.. resources.PicturePathsUnder(GameConstants.ResourcesPath.BossItemPath), .. resources.PicturePathsUnder(GameConstants.ResourcesPath.MissionIconPath)]);
     }
