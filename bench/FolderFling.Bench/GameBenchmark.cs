@@ -64,9 +64,13 @@ public static class GameBenchmark
 
     private static void RunFrame(GameHost host) => host.Loop.RunFrame(host.Scene.Backend.WaitForNextFrame());
 
-    // From the frame a level begins to load to the tenth frame of its play: the frames a hitch would show in.
+    // From the frame a level begins to load to the tenth frame of its play: the frames a hitch would show in. The game's
+    // first level comes seconds after the start, the headless run's within a fraction of one: as the clock would, the
+    // run lets the warm-up that begins after the first frame end first.
     private static (List<double> SlowestMs, List<double> MostBytes) LevelStarts(GameHost host, int count, bool summary = true)
     {
+        for (int i = 0; i < 2; i++) RunFrame(host);
+        if (!WarmUp.Wait(host.Scene, TimeSpan.FromSeconds(30))) Console.WriteLine("  (the warm-up had not ended after 30 s)");
         var worstMs = new List<double>();
         var worstBytes = new List<double>();
         int levels = 0, frame = 0;

@@ -82,7 +82,11 @@ public sealed class GameplayManager : Manager<GameplayManager>
     /// <summary>Frame dispatch, once per rendered frame.</summary>
     protected override void Update()
     {
-        if (!_warmUpStarted && Scene.Clock.FrameCount > 1) StartWarmUp();
+        if (!_warmUpStarted && Scene.Clock.FrameCount > 1)
+        {
+            _warmUpStarted = true;
+            WarmUp.Start(Scene); // once the first frame is drawn
+        }
         UIManager.Instance.UpdateUIManager();
         var file = CurrentFile;
         if (file.IsAlive()) file!.UpdateFile();
@@ -305,17 +309,6 @@ public sealed class GameplayManager : Manager<GameplayManager>
     }
 
     /// <summary>Creates the level's boss from its template when it is a boss or special level and a template exists.</summary>
-    // Once the first frame is drawn, other cores compile the game's code and read a boss's pictures and the mission
-    // icons, long before the first level, the first boss (the third level) or a new mission needs them: done in a level's
-    // first frame, they were a hitch of up to 40 ms and 300 KB. A boss level in the first seconds waits for its pictures.
-    private void StartWarmUp()
-    {
-        _warmUpStarted = true;
-        CodeWarmUp.Start();
-        var resources = Scene.Resources;
-        resources.DecodeAhead([.. resources.PicturePathsUnder(GameConstants.ResourcesPath.BossItemPath), .. resources.PicturePathsUnder(GameConstants.ResourcesPath.MissionIconPath)]);
-    }
-
     public void CheckCreateBossLevel()
     {
         int id = CurrentLevelData.GameLevelId;

@@ -47,6 +47,11 @@ public sealed class LevelStartAllocationTests : IDisposable
         var options = CommandLineOptions.Parse(["--headless", "--autoplay", "1000", "--seed", "1", "--data-dir", _data, .. arguments]);
         using var host = new GameHost(options) { Output = TextWriter.Null };
         host.Start();
+        // The game's first level comes seconds after the start, the headless run's within a fraction of one: as the
+        // clock would, let the warm-up that begins after the first frame (code compiled, pictures read on other cores)
+        // be over before play goes on.
+        for (int i = 0; i < 2; i++) host.Loop.RunFrame(host.Scene.Backend.WaitForNextFrame());
+        Assert.True(WarmUp.Wait(host.Scene, TimeSpan.FromSeconds(30)), "the warm-up did not end");
         var heavy = new List<string>();
         int started = 0, frame = 0, playFrames = -1;
         while (started < levels && frame++ < FrameLimit)
