@@ -11,10 +11,10 @@ internal sealed class SaveConnection : IDisposable
 {
     private const string TableSql = "CREATE TABLE IF NOT EXISTS save (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;";
 
-    private readonly TextUpsert _upsert;
+    private readonly PreparedStatement _upsert;
     private readonly SqliteCommand _delete;
-    private readonly FixedStatement _begin;
-    private readonly FixedStatement _commit;
+    private readonly PreparedStatement _begin;
+    private readonly PreparedStatement _commit;
 
     static SaveConnection() => Batteries_V2.Init();
 
@@ -30,10 +30,10 @@ internal sealed class SaveConnection : IDisposable
             Execute("PRAGMA journal_mode=WAL;");
             Execute("PRAGMA synchronous=FULL;");
             Execute(TableSql);
-            _upsert = new TextUpsert(Connection, "save");
+            _upsert = new PreparedStatement(Connection, "INSERT INTO save (key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value;");
             _delete = Prepare("DELETE FROM save WHERE key = $key;", "$key");
-            _begin = new FixedStatement(Connection, "BEGIN IMMEDIATE;");
-            _commit = new FixedStatement(Connection, "COMMIT;");
+            _begin = new PreparedStatement(Connection, "BEGIN IMMEDIATE;");
+            _commit = new PreparedStatement(Connection, "COMMIT;");
         }
         catch
         {
