@@ -41,17 +41,19 @@ public static class GameBenchmark
         Console.WriteLine();
         Console.WriteLine("game: boss levels started alone (--level NAME, a returning player's save: the first level start of the run)");
         var worstMs = new List<double>();
+        var worstCpuMs = new List<double>();
         var worstBytes = new List<double>();
         foreach (var boss in BossStarts)
         {
             Play("", AReturningPlayer, host =>
             {
-                var (ms, bytes) = LevelStarts(host, 1, summary: false);
+                var (ms, cpuMs, bytes) = LevelStarts(host, 1, summary: false);
                 worstMs.AddRange(ms);
+                worstCpuMs.AddRange(cpuMs);
                 worstBytes.AddRange(bytes);
             }, "--level", boss.ToString());
         }
-        PrintSummary(worstMs, worstBytes);
+        PrintSummary(worstMs, worstCpuMs, worstBytes);
     }
 
     private static void AReturningPlayer(SaveStore store) => store.Save(GameConstants.SaveGameKey.PlayerGroupingBelongKey, (int)Grouping.worker);
@@ -67,41 +69,52 @@ public static class GameBenchmark
     // From the frame a level begins to load to the tenth frame of its play: the frames a hitch would show in. The game's
     // first level comes seconds after the start, the headless run's within a fraction of one: as the clock would, the
     // run lets the warm-up that begins after the first frame end first.
-    private static (List<double> SlowestMs, List<double> MostBytes) LevelStarts(GameHost host, int count, bool summary = true)
+    private static (List<double> SlowestMs, List<double> SlowestCpuMs, List<double> MostBytes) LevelStarts(GameHost host, int count, bool summary = true)
     {
         for (int i = 0; i < 2; i++) RunFrame(host);
         if (!WarmUp.Wait(host.Scene, TimeSpan.FromSeconds(30))) Console.WriteLine("  (the warm-up had not ended after 30 s)");
         var worstMs = new List<double>();
+        var worstCpuMs = new List<double>();
         var worstBytes = new List<double>();
         int levels = 0, frame = 0;
+        double cpuMs = 0;
+        void Frame()
+        {
+            double began = ThreadCpu.Milliseconds();
+            RunFrame(host);
+            cpuMs = ThreadCpu.Milliseconds() - began;
+        }
         while (levels < count && frame++ < 60 * 60 * 20)
         {
             var before = GameplayManager.Instance.CurrentGameState;
-            RunFrame(host);
+            Frame();
             if (before == GameState.GameLoading || GameplayManager.Instance.CurrentGameState != GameState.GameLoading) continue;
-            double slowest = host.Scene.Stats.LastWorkMs, most = host.Scene.Stats.LastAllocatedBytes;
+            double slowest = host.Scene.Stats.LastWorkMs, slowestCpu = cpuMs, most = host.Scene.Stats.LastAllocatedBytes;
             int playFrames = 0;
             while (playFrames < 10 && frame++ < 60 * 60 * 20)
             {
-                RunFrame(host);
+                Frame();
                 slowest = Math.Max(slowest, host.Scene.Stats.LastWorkMs);
+                slowestCpu = Math.Max(slowestCpu, cpuMs);
                 most = Math.Max(most, host.Scene.Stats.LastAllocatedBytes);
                 if (GameplayManager.Instance.CurrentGameState == GameState.GameStart) playFrames++;
             }
             worstMs.Add(slowest);
+            worstCpuMs.Add(slowestCpu);
             worstBytes.Add(most);
             levels++;
-            Console.WriteLine(string.Create(Invariant, $"  {(LevelId)GameplayManager.Instance.CurrentLevelData.GameLevelId,-24} slowest frame {slowest,6:0.00} ms, most allocated {most / 1024,7:0.0} KB"));
+            Console.WriteLine(string.Create(Invariant, $"  {(LevelId)GameplayManager.Instance.CurrentLevelData.GameLevelId,-24} slowest frame {slowest,6:0.00} ms ({slowestCpu,5:0.00} ms CPU), most allocated {most / 1024,7:0.0} KB"));
         }
-        if (summary) PrintSummary(worstMs, worstBytes);
-        return (worstMs, worstBytes);
+        if (summary) PrintSummary(worstMs, worstCpuMs, worstBytes);
+        return (worstMs, worstCpuMs, worstBytes);
     }
 
-    private static void PrintSummary(List<double> worstMs, List<double> worstBytes)
+    private static void PrintSummary(List<double> worstMs, List<double> worstCpuMs, List<double> worstBytes)
     {
         int levels = worstMs.Count;
         Console.WriteLine(string.Create(Invariant, $"level starts measured  {levels}"));
-        Console.WriteLine(string.Create(Invariant, $"slowest frame          median {Programs.Quantile(worstMs, 0.5):0.00} ms, worst {worstMs.Max():0.00} ms"));
+        Console.WriteLine(string.Create(Invariant, $"slowest frame, {(ThreadCpu.IsThreadTime ? "main-thread CPU" : "wall clock")}  median {Programs.Quantile(worstCpuMs, 0.5):0.00} ms, worst {worstCpuMs.Max():0.00} ms"));
+        Console.WriteLine(string.Create(Invariant, $"slowest frame, wall clock  median {Programs.Quantile(worstMs, 0.5):0.00} ms, worst {worstMs.Max():0.00} ms"));
         Console.WriteLine(string.Create(Invariant, $"most allocated frame   median {Programs.Quantile(worstBytes, 0.5) / 1024:0.0} KB, worst {worstBytes.Max() / 1024:0.0} KB"));
     }
 
