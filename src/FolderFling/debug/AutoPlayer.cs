@@ -20,7 +20,8 @@ namespace FolderFling.Debug;
 /// or the world stands still. It taps the desktop's play icon when it is on the desktop and the win screen's next
 /// button after a win (closing the rating popup when the thank-you level brings it), leaves the sheep level once it
 /// has counted <see cref="SheepBeforeLeaving"/> sheep, and leaves a level that cannot be won after
-/// <see cref="GiveUpAfterTries"/> throws (in the sheep level: throws since the last sheep). One JSON line per level goes to the output; after the last level the game quits.
+/// <see cref="GiveUpAfterTries"/> throws (in the sheep level: throws since the last sheep). One JSON line per level goes
+/// to the output; after the last level the game quits.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
