@@ -1,4 +1,5 @@
 using System.Globalization;
+using FolderFling.Engine.Timing;
 
 namespace FolderFling.Raylib;
 

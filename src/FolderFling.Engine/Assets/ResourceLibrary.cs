@@ -65,6 +65,17 @@ public sealed class ResourceLibrary(string root, DebugLog log)
         }));
     }
 
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> for every picture being read ahead; false if some are still being read. For
+    /// tools and tests that measure play as it is once those reads are over.
+    /// </summary>
+    public bool WaitForReadsAhead(TimeSpan timeout)
+    {
+        var reads = new List<Task>(_ahead.Count);
+        foreach (var read in _ahead.Values) reads.Add(read);
+        return Task.WaitAll([.. reads], timeout);
+    }
+
     /// <summary>Whether the picture at <paramref name="path"/> can be loaded without waiting for a background read.</summary>
     public bool IsTextureReady(string path) =>
         _cache.ContainsKey("texture:" + path) || !_ahead.TryGetValue(path, out var decoding) || decoding.IsCompleted;

@@ -11,7 +11,8 @@ public sealed class AudioMixer
 
     private readonly IAudioDevice _device;
     private readonly GameClock _clock;
-    private readonly Dictionary<int, VoiceState> _voices = [];
+    // Sized for the sources and every one-shot voice, so the first time a voice plays is not the time the table grows.
+    private readonly Dictionary<int, VoiceState> _voices = new(64);
     private int _nextVoice = 1;
     private int _nextOneShot;
 

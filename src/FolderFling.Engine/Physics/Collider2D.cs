@@ -107,6 +107,9 @@ public abstract class Collider2D : Component
     /// <summary>Asks for the fixtures to be rebuilt before the next step.</summary>
     protected void ShapeChanged() => _shapeDirty = true;
 
+    /// <summary>The matrix the next rebuild would build the shapes with, if the hierarchy stays as it is.</summary>
+    protected Matrix3x2 CurrentShapeToBody() => ShapeToBody(FindOwner());
+
     /// <inheritdoc />
     protected internal override void Awake() => Scene.Physics.Register(this);
 

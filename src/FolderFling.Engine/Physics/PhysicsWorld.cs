@@ -1,5 +1,6 @@
 using System.Numerics;
 using FolderFling.Engine.Scene;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
@@ -32,6 +33,13 @@ public sealed class PhysicsWorld
     /// <summary>The default gravity, metres per second squared.</summary>
     public static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
+    // The broad phase's tables are this large from the start: grown during play, each doubling is one frame's new array
+    // of up to a hundred kilobytes. A busy level (a pile of files of many convex pieces) has needed 512 tree nodes,
+    // 390 moved shapes and 14 000 candidate pairs in one step.
+    private const int BroadPhaseNodes = 1024;
+    private const int BroadPhaseMoves = 512;
+    private const int BroadPhasePairs = 16 * 1024;
+
     private readonly World _world;
     private readonly ContactTracker _contacts = new();
     private readonly List<Rigidbody2D> _bodies = [];
@@ -46,7 +54,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Scene.Scene scene)
     {
         _ = scene;
-        _world = new World(DefaultGravity.ToAether());
+        _world = new World(new DynamicTreeBroadPhase(BroadPhaseNodes, BroadPhaseMoves, BroadPhasePairs)) { Gravity = DefaultGravity.ToAether() };
         _world.ContactManager.BeginContact += _contacts.OnBeginContact;
         _world.ContactManager.EndContact += _contacts.OnEndContact;
         Ground = _world.CreateBody(default, 0, BodyType.Static);

@@ -6,7 +6,8 @@ namespace FolderFling.Engine.Physics;
 
 /// <summary>
 /// A polygon collider: either the outline of a <see cref="Sprite"/> (traced from its alpha, cached per sprite) or a path of
-/// points. Concave shapes become several convex pieces; the object's scale, including a mirror, applies to them.
+/// points. Concave shapes become several convex pieces; the object's scale, including a mirror, applies to them. The
+/// library's shapes of an outline are shared by every collider that uses it (<see cref="OutlineShapes"/>).
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
@@ -25,6 +26,9 @@ public sealed class PolygonCollider2D : Collider2D
             _sprite = value;
             _pieces = value is null ? NoPieces : SpriteOutline.PiecesOf(value);
             ShapeChanged();
+            // The shapes are built now and the fixtures at the next step: for a picture of many pieces, doing both in
+            // one frame was the largest allocation of a level start.
+            if (!IsDestroyed) OutlineShapes.Prepare(_pieces, ShapesToBody(CurrentShapeToBody()), Density);
         }
     }
 
@@ -39,9 +43,8 @@ public sealed class PolygonCollider2D : Collider2D
         ShapeChanged();
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, float density, List<Shape> shapes)
-    {
-        var withOffset = Matrix3x2.CreateTranslation(Offset) * toBody;
-        ConvexPieces.AddShapes(_pieces, withOffset, density, shapes);
-    }
+    internal override void BuildShapes(in Matrix3x2 toBody, float density, List<Shape> shapes) =>
+        OutlineShapes.AddTo(_pieces, ShapesToBody(toBody), density, shapes);
+
+    private Matrix3x2 ShapesToBody(in Matrix3x2 toBody) => Matrix3x2.CreateTranslation(Offset) * toBody;
 }

@@ -11,8 +11,10 @@ internal sealed class SaveConnection : IDisposable
 {
     private const string TableSql = "CREATE TABLE IF NOT EXISTS save (key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;";
 
-    private readonly TextUpsert _upsert;
+    private readonly PreparedStatement _upsert;
     private readonly SqliteCommand _delete;
+    private readonly PreparedStatement _begin;
+    private readonly PreparedStatement _commit;
 
     static SaveConnection() => Batteries_V2.Init();
 
@@ -28,8 +30,10 @@ internal sealed class SaveConnection : IDisposable
             Execute("PRAGMA journal_mode=WAL;");
             Execute("PRAGMA synchronous=FULL;");
             Execute(TableSql);
-            _upsert = new TextUpsert(Connection, "save");
+            _upsert = new PreparedStatement(Connection, "INSERT INTO save (key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value;");
             _delete = Prepare("DELETE FROM save WHERE key = $key;", "$key");
+            _begin = new PreparedStatement(Connection, "BEGIN IMMEDIATE;");
+            _commit = new PreparedStatement(Connection, "COMMIT;");
         }
         catch
         {
@@ -45,7 +49,7 @@ internal sealed class SaveConnection : IDisposable
     public void Commit(IReadOnlyList<KeyValuePair<string, string?>> changes, bool deleteAll)
     {
         var handle = Connection.Handle;
-        Check(raw.sqlite3_exec(handle, "BEGIN IMMEDIATE;"));
+        _begin.Run();
         try
         {
             if (deleteAll) Execute("DELETE FROM save;");
@@ -60,7 +64,7 @@ internal sealed class SaveConnection : IDisposable
                 _delete.Parameters["$key"].Value = key;
                 _delete.ExecuteNonQuery();
             }
-            Check(raw.sqlite3_exec(handle, "COMMIT;"));
+            _commit.Run();
         }
         catch
         {
@@ -74,12 +78,9 @@ internal sealed class SaveConnection : IDisposable
     {
         _upsert.Dispose();
         _delete.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
         Connection.Dispose();
-    }
-
-    private void Check(int rc)
-    {
-        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(Connection.Handle).utf8_to_string(), rc);
     }
 
     private void Execute(string sql)

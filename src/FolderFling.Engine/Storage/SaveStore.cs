@@ -34,6 +34,7 @@ public sealed class SaveStore : IDisposable
     private readonly HashSet<string> _notText = new(StringComparer.Ordinal);
     private readonly HashSet<string> _deleted = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failuresLogged = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, string?>> _pending = [];
     private SaveConnection? _connection;
     private bool _deleteAll;
     private bool _fileUnread;
@@ -66,8 +67,8 @@ public sealed class SaveStore : IDisposable
     public bool IsWrittenThrough => _unwritten.Count == 0 && _deleted.Count == 0 && !_deleteAll;
 
     /// <summary>
-    /// Raised after a commit reached the disk, with every key it wrote (a null value for a removed key). The crash test's
-    /// child prints these as its acknowledgements.
+    /// Raised after a commit reached the disk, with every key it wrote (a null value for a removed key); the list is
+    /// reused by the next commit, so read it during the call. The crash test's child prints these as its acknowledgements.
     /// </summary>
     public event Action<IReadOnlyList<KeyValuePair<string, string?>>>? Committed;
 
@@ -357,9 +358,11 @@ public sealed class SaveStore : IDisposable
         _unwritten.UnionWith(_values.Keys);
     }
 
+    // One list for every write: the game saves during play, and the commit events hand it on only for their call.
     private List<KeyValuePair<string, string?>> PendingChanges()
     {
-        var changes = new List<KeyValuePair<string, string?>>(_unwritten.Count + _deleted.Count);
+        var changes = _pending;
+        changes.Clear();
         foreach (var key in _deleted) changes.Add(new(key, null));
         foreach (var key in _unwritten) changes.Add(new(key, _values[key]));
         return changes;

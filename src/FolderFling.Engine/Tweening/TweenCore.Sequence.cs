@@ -7,7 +7,10 @@ namespace FolderFling.Engine.Tweening;
 /// </summary>
 internal sealed partial class TweenCore
 {
-    public readonly List<SequenceItem> Items = [];
+    // Room for the items of most sequences from the start: a pooled record that served as a plain tween and is taken
+    // for a sequence in the middle of play must not grow its list then.
+    public readonly List<SequenceItem> Items = new(SequenceItemsAtStart);
+    private const int SequenceItemsAtStart = 8;
     public double LastInsert;
     private int _sequenceLoop;
     private double _sequenceTime = -1; // -1: nothing rendered in this loop yet, so callbacks at 0 still fire

@@ -19,6 +19,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
     private GameState currentGameState = GameState.LevelSelect;
     private BossRuntime? _currentBossRuntime;
     private bool _tutorialFingerListening;
+    private bool _warmUpStarted;
 
     /// <summary>Where the try count of the level in progress is kept, so quitting in the middle of a level cannot reset it.</summary>
     public const string TryCountKey = GameConstants.SaveGameKey.CurrentTryCountKey;
@@ -81,6 +82,11 @@ public sealed class GameplayManager : Manager<GameplayManager>
     /// <summary>Frame dispatch, once per rendered frame.</summary>
     protected override void Update()
     {
+        if (!_warmUpStarted && Scene.Clock.FrameCount > 1)
+        {
+            _warmUpStarted = true;
+            WarmUp.Start(Scene); // once the first frame is drawn
+        }
         UIManager.Instance.UpdateUIManager();
         var file = CurrentFile;
         if (file.IsAlive()) file!.UpdateFile();

@@ -20,8 +20,9 @@ namespace FolderFling.Debug;
 /// (<see cref="BossRuntime.ThrowTarget"/>) and waits, as a player does, while a scripted animation holds the input lock
 /// or the world stands still. It taps the desktop's play icon when it is on the desktop and the win screen's next
 /// button after a win (closing the rating popup when the thank-you level brings it), leaves the sheep level once it
-/// has counted <see cref="SheepToCount"/> sheep, and leaves a level that cannot be won after
-/// <see cref="GiveUpAfterTries"/> throws. One JSON line per level goes to the output; after the last level the game quits.
+/// has counted <see cref="SheepBeforeLeaving"/> sheep, and leaves a level that cannot be won after
+/// <see cref="GiveUpAfterTries"/> throws (in the sheep level: throws since the last sheep). One JSON line per level goes
+/// to the output; after the last level the game quits.
 /// A run that stops in the middle of a level (the frame budget, a stop signal) reports that level as not won.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -29,8 +30,14 @@ public sealed class AutoPlayer : Component
     /// <summary>Throws after which the bot leaves a level that no throw can win.</summary>
     public const int GiveUpAfterTries = 20;
 
-    /// <summary>Sheep the bot counts in the sheep level before it leaves for the desktop.</summary>
+    /// <summary>Sheep the bot counts in the sheep level before it leaves for the desktop, unless told otherwise.</summary>
     public const int SheepToCount = 3;
+
+    /// <summary>
+    /// Sheep the bot counts before it leaves the sheep level; the level never ends, so a large count keeps the bot
+    /// throwing there for as long as the run lasts (a soak of one level).
+    /// </summary>
+    public int SheepBeforeLeaving { get; set; } = SheepToCount;
 
     /// <summary>Longest the bot holds the finger down before it lets go anyway, in frames.</summary>
     public const int MaxHoldFrames = 240;
@@ -71,6 +78,8 @@ public sealed class AutoPlayer : Component
     private LevelId _level;
     private bool _buysHands;
     private int _sheepAtStart;
+    private int _sheepSeen;
+    private int _triesAtLastSheep;
     private bool _countingDumps;
     private int _dumps;
     private int _dumpsAtThrow;
@@ -125,6 +134,8 @@ public sealed class AutoPlayer : Component
         _framesInLevel = 0;
         _level = (LevelId)gameplay.CurrentLevelData.GameLevelId;
         _sheepAtStart = DataManager.Instance.CurrentPresistentData.SheepCounting;
+        _sheepSeen = 0;
+        _triesAtLastSheep = 0;
         if (!_countingDumps)
         {
             // The layout empties the event hub when it is built, so the bot listens from its first level on.
@@ -149,7 +160,7 @@ public sealed class AutoPlayer : Component
 
     private void Throw(GameplayManager gameplay)
     {
-        if (_level == LevelId.Sheep && (SheepCounted() >= SheepToCount || gameplay.TryCount > GiveUpAfterTries))
+        if (_level == LevelId.Sheep && LeavesThePen(gameplay.TryCount))
         {
             Release();
             _input.PressKey(Key.Escape); // the back key: a player leaves the level
@@ -251,6 +262,18 @@ public sealed class AutoPlayer : Component
     private static BossRuntime? RunningBoss() => GameplayManager.Instance.CurrentBossRuntime is { SelfDestroy: false } boss ? boss : null;
 
     private int SheepCounted() => DataManager.Instance.CurrentPresistentData.SheepCounting - _sheepAtStart;
+
+    // A counted sheep is what a throw here is for, so only a run of throws that count none makes the bot give up.
+    private bool LeavesThePen(int tries)
+    {
+        int sheep = SheepCounted();
+        if (sheep != _sheepSeen)
+        {
+            _sheepSeen = sheep;
+            _triesAtLastSheep = tries;
+        }
+        return sheep >= SheepBeforeLeaving || tries - _triesAtLastSheep > GiveUpAfterTries;
+    }
 
     // Files are pooled: the thrown one may come back as the next file, so it is in flight only while it stays dropped.
     private static bool IsInFlight(FileRuntime file) =>

@@ -108,13 +108,14 @@ public sealed class FileRuntime : Component
             Scene.Tweens.KillTarget(FileName);
             FileName.Color = Color.Black;
         }
+        // At its full size before it takes the picture: the collider builds the outline's shapes for the size it has then.
+        Transform.LocalScale = Vector3.One;
         ChangeFile(fileid);
         ChangeMaskInteraction();
         LoadNameText(fileid);
 
         var spawner = SpawnManager.Instance.Transform.Position;
         Transform.Position = spawner + SpawnOffset;
-        Transform.LocalScale = Vector3.One;
         SetColliderEnabled(false);
         var body = Rigidbody2D!;
         body.BodyType = RigidbodyType2D.Kinematic;

@@ -92,6 +92,42 @@ public sealed class PolygonTracingTests
         Assert.Same(first.Pieces, second.Pieces);
     }
 
+    // The library's shapes of an outline are built once per size and shared: a second collider of the same picture only
+    // makes its fixtures, and a size given again finds its own shapes, not those of the size before.
+    [Fact]
+    public void Colliders_of_one_picture_share_its_shapes_at_each_size()
+    {
+        using var test = new TestScene();
+        var sprite = Picture("L", (px, py) => px < 16 || py >= 48);
+        long Build(string name, float scale)
+        {
+            var obj = test.Create(name);
+            obj.Transform.Position = new Vector3(5, 0, 0);
+            obj.Transform.LocalScale = new Vector3(scale, scale, 1);
+            var collider = obj.AddComponent<PolygonCollider2D>();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            collider.Sprite = sprite;
+            test.Scene.Physics.RefreshColliders();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var l = test.Create("L");
+        var first = l.AddComponent<PolygonCollider2D>();
+        first.Sprite = sprite;
+        test.Scene.Physics.RefreshColliders();
+        long shared = Build("Copy", 1f);
+        long newSize = Build("Larger copy", 3f);
+        Assert.True(shared < newSize, $"a copy at the same size allocated {shared} B, one at a new size {newSize} B");
+
+        foreach (float scale in new[] { 2f, 1f, 2f, 1f })
+        {
+            l.Transform.LocalScale = new Vector3(scale, scale, 1);
+            test.Scene.Physics.RefreshColliders();
+            // Inside the leg only at twice the size.
+            Assert.Equal(scale == 2f, test.Scene.Physics.OverlapPoint(new Vector2(-0.48f, 0.4f)) == first);
+            Assert.Equal(first, test.Scene.Physics.OverlapPoint(new Vector2(-0.24f * scale, 0.2f * scale)));
+        }
+    }
+
     [Fact]
     public void A_hole_in_the_picture_stays_open_and_an_island_inside_it_stays_solid()
     {

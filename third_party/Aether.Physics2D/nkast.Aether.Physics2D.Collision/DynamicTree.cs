@@ -97,9 +97,18 @@ public class DynamicTree<TNode>
 	/// Constructing the tree initializes the node pool.
 	/// </summary>
 	public DynamicTree()
+		: this(16)
+	{
+	}
+
+	/// <summary>
+	/// Patched: a tree whose node pool holds <paramref name="nodeCapacity" /> nodes from the start, so that it does not
+	/// grow (a new array twice the size) in the middle of play.
+	/// </summary>
+	public DynamicTree(int nodeCapacity)
 	{
 		_root = -1;
-		_nodeCapacity = 16;
+		_nodeCapacity = nodeCapacity;
 		_nodeCount = 0;
 		_nodes = new TreeNode<TNode>[_nodeCapacity];
 		for (int i = 0; i < _nodeCapacity - 1; i++)

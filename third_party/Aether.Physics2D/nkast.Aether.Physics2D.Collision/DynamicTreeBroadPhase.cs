@@ -11,6 +11,15 @@ namespace nkast.Aether.Physics2D.Collision;
 /// </summary>
 public class DynamicTreeBroadPhase : DynamicTreeBroadPhase<FixtureProxy>, IBroadPhase, IBroadPhase<FixtureProxy>
 {
+	public DynamicTreeBroadPhase()
+	{
+	}
+
+	/// <summary>Patched: see <see cref="M:nkast.Aether.Physics2D.Collision.DynamicTreeBroadPhase`1.#ctor(System.Int32,System.Int32,System.Int32)" />.</summary>
+	public DynamicTreeBroadPhase(int nodeCapacity, int moveCapacity, int pairCapacity)
+		: base(nodeCapacity, moveCapacity, pairCapacity)
+	{
+	}
 }
 /// <summary>
 /// The broad-phase is used for computing pairs and performing volume queries and ray casts.
@@ -39,7 +48,7 @@ public class DynamicTreeBroadPhase<TNode> : IBroadPhase<TNode> where TNode : str
 
 	private int _queryProxyId;
 
-	private DynamicTree<TNode> _tree = new DynamicTree<TNode>();
+	private DynamicTree<TNode> _tree;
 
 	/// <summary>
 	/// Get the number of proxies.
@@ -66,13 +75,24 @@ public class DynamicTreeBroadPhase<TNode> : IBroadPhase<TNode> where TNode : str
 	/// Constructs a new broad phase based on the dynamic tree implementation
 	/// </summary>
 	public DynamicTreeBroadPhase()
+		: this(16, 16, 16)
 	{
+	}
+
+	/// <summary>
+	/// Patched: a broad phase whose tree, move buffer and pair buffer are this large from the start, so that play does
+	/// not grow them (each growth is a new array twice the size, and a level start with many shapes moving grew the pair
+	/// buffer by tens of kilobytes in one frame).
+	/// </summary>
+	public DynamicTreeBroadPhase(int nodeCapacity, int moveCapacity, int pairCapacity)
+	{
+		_tree = new DynamicTree<TNode>(nodeCapacity);
 		_queryCallbackCache = QueryCallback;
 		_proxyCount = 0;
-		_pairCapacity = 16;
+		_pairCapacity = pairCapacity;
 		_pairCount = 0;
 		_pairBuffer = new Pair[_pairCapacity];
-		_moveCapacity = 16;
+		_moveCapacity = moveCapacity;
 		_moveCount = 0;
 		_moveBuffer = new int[_moveCapacity];
 	}

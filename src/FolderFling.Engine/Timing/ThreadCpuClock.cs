@@ -1,12 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace FolderFling.Raylib;
+namespace FolderFling.Engine.Timing;
 
 /// <summary>
 /// CPU time the calling thread has used, from the kernel's per-thread clock. Unlike a stopwatch it does not run while
-/// the thread sleeps or waits for the GPU driver's other threads, so a frame's figure is the work the main thread did.
+/// the thread sleeps or waits for the GPU driver's other threads, so a frame's figure is the work the main thread did
+/// (and on a busy machine it leaves out the time the thread waited for a core).
 /// </summary>
-internal static partial class ThreadCpuClock
+public static class ThreadCpuClock
 {
     private const int ClockThreadCpuTimeLinux = 3;
 
@@ -27,6 +28,6 @@ internal static partial class ThreadCpuClock
         public long Nanoseconds;
     }
 
-    [LibraryImport("libc", SetLastError = false)]
-    private static partial int clock_gettime(int clock, out TimeSpec time);
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
 }

@@ -1,0 +1,67 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using FolderFling.Engine.Scene;
+
+namespace FolderFling;
+
+/// <summary>
+/// Work moved off the level starts, begun once the first frame is drawn: other cores compile the game's code and read
+/// the bosses' pictures and the mission icons, long before the first level, the first boss (the third level) or a new
+/// mission needs them. Done in a level's first frames, they were a hitch of up to 40 ms and 300 KB. A boss level in the
+/// first seconds waits for its pictures. Nothing here changes a result.
+/// </summary>
+public static class WarmUp
+{
+    private static readonly TaskCompletionSource CodeCompiled = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private static int _compiling;
+
+    /// <summary>Starts reading the pictures of <paramref name="scene"/>, and compiling the code unless that ran already in this process.</summary>
+    public static void Start(Scene scene)
+    {
+        var resources = scene.Resources;
+        resources.DecodeAhead([.. resources.PicturePathsUnder(GameConstants.ResourcesPath.BossItemPath), .. resources.PicturePathsUnder(GameConstants.ResourcesPath.MissionIconPath)]);
+        if (Interlocked.Exchange(ref _compiling, 1) == 1) return;
+        var thread = new Thread(CompileGameCode) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = nameof(WarmUp) };
+        thread.Start();
+    }
+
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> (for each half) until the warm-up is over, for tools and tests that measure
+    /// play as a player meets it, seconds after the start; false if it is not.
+    /// </summary>
+    public static bool Wait(Scene scene, TimeSpan timeout) => CodeCompiled.Task.Wait(timeout) && scene.Resources.WaitForReadsAhead(timeout);
+
+    private static void CompileGameCode()
+    {
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        try
+        {
+            foreach (var type in typeof(WarmUp).Assembly.GetTypes())
+            {
+                // The debug tools and galleries are not part of play; open generic code has nothing concrete to compile.
+                if (type.ContainsGenericParameters || type.Namespace == typeof(Debug.AutoPlayer).Namespace) continue;
+                foreach (var method in type.GetMethods(declared))
+                    Prepare(method);
+                foreach (var constructor in type.GetConstructors(declared))
+                    Prepare(constructor);
+            }
+        }
+        finally
+        {
+            CodeCompiled.SetResult();
+        }
+    }
+
+    private static void Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters) return;
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or BadImageFormatException or TypeLoadException)
+        {
+            // A method the runtime cannot compile ahead (an external one, say) is compiled when it is first called, as before.
+        }
+    }
+}
