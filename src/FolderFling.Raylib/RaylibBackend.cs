@@ -32,11 +32,17 @@ public sealed class RaylibBackend : IBackend
         DisplayCheck.ThrowIfNoDisplay();
 
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // The sound device opens on another core while the window is made; raylib keeps the two apart.
+        var audio = Task.Run(() => new RaylibAudioDevice());
         // Hidden until it has its place: raylib can read the monitor only once a window exists. No multisampling: the
         // picture is drawn into a render texture, which it would not reach.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(options.Width, options.Height, options.Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?).");
+        if (!IsWindowReady())
+        {
+            audio.GetAwaiter().GetResult().Dispose();
+            throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?).");
+        }
         SetWindowMinSize(320, 180);
         SetIcon(Path.Combine(options.ResourceRoot, "Sprites", "UI", "WindowIcon.png"));
         if (!options.Hidden) ShowAtFirstPlace(options.Width, options.Height);
@@ -45,7 +51,7 @@ public sealed class RaylibBackend : IBackend
         SetTargetFPS(0);
 
         _renderer = new RaylibRenderer(options.Width, options.Height, Path.Combine(options.ResourceRoot, "Shaders"), PollInput);
-        _audio = new RaylibAudioDevice();
+        _audio = audio.GetAwaiter().GetResult();
         _input = new RaylibInput(_renderer);
         _pacer = new FramePacer(TargetFrameRate, PollInput);
         Device = new RaylibDevice(options.Width, options.Height, options.DataPath, options.CachePath ?? Path.Combine(options.DataPath, "cache"));

@@ -23,6 +23,7 @@ public sealed class GameHost : IDisposable
     private readonly IBackend _backend;
     private readonly DebugLog _log;
     private readonly IDesktopWindow? _window;
+    private readonly DataFilesOpening? _dataFiles;
     private SaveStore? _store;
     private FileAnalyticsService[] _analytics = [];
     private readonly string _resourcesRoot;
@@ -42,8 +43,18 @@ public sealed class GameHost : IDisposable
         DataPath = DataFolders.Resolve(options.DataDir);
         // A folder that cannot be made (a read-only disk) leaves the log in memory and the save to play on in memory.
         _log = new DebugLog(Path.Combine(DataPath, "debug.log"));
+        // The game's save opens on other cores meanwhile; a gallery or the showcase needs none.
+        if (options.Gallery is null && !options.Showcase) _dataFiles = new DataFilesOpening(DataPath, _log);
         var timer = ElapsedTimer.StartNew();
-        _backend = backend ?? BackendFactory.Create(options, DataPath);
+        try
+        {
+            _backend = backend ?? BackendFactory.Create(options, DataPath);
+        }
+        catch
+        {
+            _dataFiles?.Dispose();
+            throw;
+        }
         _log.Write(FormattableString.Invariant($"Host backend {timer.Lap().TotalMilliseconds:0.0} ms"));
         if (_backend is Raylib.RaylibBackend)
         {
@@ -126,6 +137,7 @@ public sealed class GameHost : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        _dataFiles?.Dispose();
         _store?.Dispose();
         foreach (var service in _analytics) service.Dispose();
         _backend.Dispose();
@@ -134,7 +146,7 @@ public sealed class GameHost : IDisposable
 
     private void BuildGame()
     {
-        _store = DataManager.OpenStore(Path.Combine(DataPath, "save.db"), _log);
+        (_store, _analytics) = (_dataFiles ?? throw new InvalidOperationException("A gallery or showcase run has no save to build the game on.")).Take();
         if (_options.PrintSaves) SaveAcknowledgements.PrintTo(_store, Output);
         Loop.FocusChanged += focus => ApplicationManager.Instance.OnApplicationFocus(focus);
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
@@ -142,7 +154,6 @@ public sealed class GameHost : IDisposable
             var player = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
             player.Begin(bot.BotInput, levels, Output, _options.BotBuysHands);
         }
-        _analytics = FileAnalyticsService.OpenAll(DataPath);
         SceneLayout.Build(Scene, _store, _analytics);
         // The opening routes into the level flow a few seconds after the start-up, so the level is in place by then.
         if (_options.Level is { } level) DebugManager.Instance.LevelAtStart = level;

@@ -1,0 +1,54 @@
+using FolderFling.Engine.Diagnostics;
+using FolderFling.Engine.Storage;
+
+namespace FolderFling.Host;
+
+/// <summary>
+/// The save and the analytics files, opened on other cores as soon as the data folder is known: SQLite's start-up and
+/// the first read of the save then run while the main thread makes the window (headless, while it makes the scene).
+/// The game takes them when it builds its scene; what a run never takes is closed with it.
+/// </summary>
+public sealed class DataFilesOpening : IDisposable
+{
+    private readonly Task<SaveStore> _store;
+    private readonly Task<FileAnalyticsService[]> _analytics;
+    private bool _taken;
+
+    /// <summary>Starts opening the save and the analytics files of <paramref name="dataPath"/>.</summary>
+    public DataFilesOpening(string dataPath, DebugLog log)
+    {
+        _store = Task.Run(() => DataManager.OpenStore(Path.Combine(dataPath, "save.db"), log));
+        _analytics = Task.Run(() => FileAnalyticsService.OpenAll(dataPath));
+    }
+
+    /// <summary>Waits for both and hands them over; the caller closes them from then on. A failed opening throws here, as it would have on the main thread.</summary>
+    public (SaveStore Store, FileAnalyticsService[] Analytics) Take()
+    {
+        if (_taken) throw new InvalidOperationException("The data files were already taken.");
+        _taken = true;
+        return (_store.GetAwaiter().GetResult(), _analytics.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Closes what was not taken, once it has finished opening.</summary>
+    public void Dispose()
+    {
+        if (_taken) return;
+        _taken = true;
+        if (Finished(_store)) _store.Result.Dispose();
+        if (Finished(_analytics))
+            foreach (var service in _analytics.Result) service.Dispose();
+    }
+
+    // A run that stops before taking the files has a reason of its own; a failed opening adds nothing to it.
+    private static bool Finished(Task task)
+    {
+        try
+        {
+            task.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
+        return task.IsCompletedSuccessfully;
+    }
+}
