@@ -25,8 +25,11 @@ public sealed class RaylibBackend : IBackend
     private readonly FramePacer _pacer;
     private bool _disposed;
 
-    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
-    public RaylibBackend(RaylibBackendOptions options)
+    /// <summary>
+    /// Opens the window; throws when there is no display to open it on. <paramref name="device"/> is the one
+    /// <see cref="CreateDevice"/> made for a scene built before the window, or a new one.
+    /// </summary>
+    public RaylibBackend(RaylibBackendOptions options, IDevice? device = null)
     {
         if (options.Width <= 0 || options.Height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"The picture must have a positive size, not {options.Width}×{options.Height}.");
         DisplayCheck.ThrowIfNoDisplay();
@@ -54,8 +57,12 @@ public sealed class RaylibBackend : IBackend
         _audio = audio.GetAwaiter().GetResult();
         _input = new RaylibInput(_renderer);
         _pacer = new FramePacer(TargetFrameRate, PollInput);
-        Device = new RaylibDevice(options.Width, options.Height, options.DataPath, options.CachePath ?? Path.Combine(options.DataPath, "cache"));
+        Device = device ?? CreateDevice(options);
     }
+
+    /// <summary>The device facts of a window made with <paramref name="options"/>; they need no window, so a scene can be built on them while it is being made.</summary>
+    public static IDevice CreateDevice(RaylibBackendOptions options) =>
+        new RaylibDevice(options.Width, options.Height, options.DataPath, options.CachePath ?? Path.Combine(options.DataPath, "cache"));
 
     /// <inheritdoc />
     public IInputSource Input => _input;

@@ -22,7 +22,8 @@ public sealed class GameHost : IDisposable
     private readonly CommandLineOptions _options;
     private readonly IBackend _backend;
     private readonly DebugLog _log;
-    private readonly IDesktopWindow? _window;
+    private readonly WindowBeingMade? _windowBeingMade;
+    private IDesktopWindow? _window;
     private readonly DataFilesOpening? _dataFiles;
     private SaveStore? _store;
     private FileAnalyticsService[] _analytics = [];
@@ -45,22 +46,25 @@ public sealed class GameHost : IDisposable
         _log = new DebugLog(Path.Combine(DataPath, "debug.log"));
         // The game's save opens on other cores meanwhile; a gallery or the showcase needs none.
         if (options.Gallery is null && !options.Showcase) _dataFiles = new DataFilesOpening(DataPath, _log);
-        var timer = ElapsedTimer.StartNew();
-        try
+        if (backend is null && !options.Headless && _dataFiles is not null)
         {
-            _backend = backend ?? BackendFactory.Create(options, DataPath);
+            // The game's window is made in Run, while its scene is built on another core.
+            _backend = _windowBeingMade = new WindowBeingMade(BackendFactory.WindowOptions(DataPath));
         }
-        catch
+        else
         {
-            _dataFiles?.Dispose();
-            throw;
-        }
-        _log.Write(FormattableString.Invariant($"Host backend {timer.Lap().TotalMilliseconds:0.0} ms"));
-        if (_backend is Raylib.RaylibBackend)
-        {
-            // The window comes back where the player left it, full screen or not.
-            _window = new Raylib.RaylibDesktopWindow();
-            WindowSettings.Load(DataPath)?.ApplyTo(_window);
+            var timer = ElapsedTimer.StartNew();
+            try
+            {
+                _backend = backend ?? BackendFactory.Create(options, DataPath);
+            }
+            catch
+            {
+                _dataFiles?.Dispose();
+                throw;
+            }
+            _log.Write(FormattableString.Invariant($"Host backend {timer.Lap().TotalMilliseconds:0.0} ms"));
+            if (_backend is Raylib.RaylibBackend) RestoreWindowPlace();
         }
         if (options.AutoplayLevels is not null || options.MonkeyInputs is not null) _backend = new BotBackend(_backend);
         Scene = new Scene(_backend, new ResourceLibrary(_resourcesRoot, _log), _log);
@@ -97,13 +101,17 @@ public sealed class GameHost : IDisposable
         var timer = ElapsedTimer.StartNew();
         try
         {
-            Start();
+            if (_windowBeingMade is null)
+            {
+                Start();
+                _log.Write(FormattableString.Invariant($"Host scene {timer.Lap().TotalMilliseconds:0.0} ms"));
+            }
+            else StartBesideTheWindow(_windowBeingMade, timer);
         }
         catch (InvalidDataException e)
         {
             return StopForBadContent(e.Message);
         }
-        _log.Write(FormattableString.Invariant($"Host scene {timer.Lap().TotalMilliseconds:0.0} ms"));
         while (!_stopRequested && !_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
         {
             Loop.RunFrame(_backend.WaitForNextFrame());
@@ -124,14 +132,60 @@ public sealed class GameHost : IDisposable
     /// <summary>Builds the first scene the options ask for: a gallery page, the showcase, or the game.</summary>
     public void Start()
     {
+        AddFullscreenShortcut();
+        BuildFirstScene();
+    }
+
+    private void BuildFirstScene()
+    {
         int seed = Seed(_options);
         _log.Write($"Seed {seed}");
         LoadedScene.Load(Scene, seed);
-        if (_window is not null)
-            Scene.CreateObject(nameof(FullscreenShortcut)).AddComponent(new FullscreenShortcut { Window = _window, DataPath = DataPath });
         if (_options.Gallery is { } page) GalleryScene.Build(Scene, page);
         else if (_options.Showcase) ShowcaseScene.Build(Scene);
         else BuildGame();
+    }
+
+    // raylib makes its window on the main thread, and the scene needs no window until its first frame: the scene is
+    // built on another core meanwhile, and the first frame waits for both.
+    private void StartBesideTheWindow(WindowBeingMade window, ElapsedTimer timer)
+    {
+        var building = Task.Run(() =>
+        {
+            var sceneTimer = ElapsedTimer.StartNew();
+            BuildFirstScene();
+            _log.Write(FormattableString.Invariant($"Host scene {sceneTimer.Lap().TotalMilliseconds:0.0} ms (beside the window)"));
+        });
+        try
+        {
+            window.Make();
+        }
+        catch
+        {
+            // The build stops at its first need of the window; the save it holds is closed only after that.
+            building.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+            throw;
+        }
+        _log.Write(FormattableString.Invariant($"Host backend {timer.Lap().TotalMilliseconds:0.0} ms"));
+        RestoreWindowPlace();
+        building.GetAwaiter().GetResult();
+        // The build made its scene current on its own core.
+        LoadedScene.Current = Scene;
+        AddFullscreenShortcut();
+        _log.Write(FormattableString.Invariant($"Host waited for the scene {timer.Lap().TotalMilliseconds:0.0} ms"));
+    }
+
+    // The window comes back where the player left it, full screen or not.
+    private void RestoreWindowPlace()
+    {
+        _window = new Raylib.RaylibDesktopWindow();
+        WindowSettings.Load(DataPath)?.ApplyTo(_window);
+    }
+
+    private void AddFullscreenShortcut()
+    {
+        if (_window is not null)
+            Scene.CreateObject(nameof(FullscreenShortcut)).AddComponent(new FullscreenShortcut { Window = _window, DataPath = DataPath });
     }
 
     /// <inheritdoc />
