@@ -200,15 +200,19 @@ public sealed class GameHost : IDisposable
 
     private void BuildGame()
     {
-        (_store, _analytics) = (_dataFiles ?? throw new InvalidOperationException("A gallery or showcase run has no save to build the game on.")).Take();
-        if (_options.PrintSaves) SaveAcknowledgements.PrintTo(_store, Output);
+        var dataFiles = _dataFiles ?? throw new InvalidOperationException("A gallery or showcase run has no save to build the game on.");
         Loop.FocusChanged += focus => ApplicationManager.Instance.OnApplicationFocus(focus);
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
         {
             var player = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
             player.Begin(bot.BotInput, levels, Output, _options.BotBuysHands);
         }
-        SceneLayout.Build(Scene, _store, _analytics);
+        SceneLayout.Build(Scene, () =>
+        {
+            (_store, _analytics) = dataFiles.Take();
+            if (_options.PrintSaves) SaveAcknowledgements.PrintTo(_store, Output);
+            return (_store, _analytics);
+        });
         // The opening routes into the level flow a few seconds after the start-up, so the level is in place by then.
         if (_options.Level is { } level) DebugManager.Instance.LevelAtStart = level;
     }
