@@ -69,6 +69,8 @@ public sealed class GameHost : IDisposable
         if (options.AutoplayLevels is not null || options.MonkeyInputs is not null) _backend = new BotBackend(_backend);
         Scene = new Scene(_backend, new ResourceLibrary(_resourcesRoot, _log), _log);
         Loop = new EngineLoop(Scene);
+        // No one looks at a headless bot's pictures (its captures are blank anyway): its frames play without drawing.
+        if (options.Headless && options.AutoplayLevels is not null && options.ScreenshotPath is null) Loop.DrawsFrames = false;
     }
 
     /// <summary>The input the bot or the monkey drives, when one plays.</summary>
