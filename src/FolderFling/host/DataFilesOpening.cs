@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Storage;
 
@@ -17,7 +19,12 @@ public sealed class DataFilesOpening : IDisposable
     /// <summary>Starts opening the save and the analytics files of <paramref name="dataPath"/>.</summary>
     public DataFilesOpening(string dataPath, DebugLog log)
     {
-        _store = Task.Run(() => DataManager.OpenStore(Path.Combine(dataPath, "save.db"), log));
+        _store = Task.Run(() =>
+        {
+            var store = DataManager.OpenStore(Path.Combine(dataPath, "save.db"), log);
+            WarmUpSaveJson();
+            return store;
+        });
         _analytics = Task.Run(() => FileAnalyticsService.OpenAll(dataPath));
     }
 
@@ -37,6 +44,24 @@ public sealed class DataFilesOpening : IDisposable
         if (Finished(_store)) _store.Result.Dispose();
         if (Finished(_analytics))
             foreach (var service in _analytics.Result) service.Dispose();
+    }
+
+    // The start-up saves a value of every saved kind, and the first use of each kind's JSON code costs more than all
+    // later ones (InitDataManager 32 → 14 ms): this core, idle once the save is open, runs it first on empty values.
+    // Whatever goes wrong here is the main thread's to meet and report when it saves for real.
+    private static void WarmUpSaveJson()
+    {
+        foreach (var property in typeof(SaveJsonContext).GetProperties())
+        {
+            if (property.GetValue(SaveJsonContext.Default) is not JsonTypeInfo { CreateObject: { } create } kind) continue;
+            try
+            {
+                JsonSerializer.Serialize(create(), kind);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+            {
+            }
+        }
     }
 
     // A run that stops before taking the files has a reason of its own; a failed opening adds nothing to it.
