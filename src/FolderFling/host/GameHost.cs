@@ -193,11 +193,24 @@ public sealed class GameHost : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        // The save and the analytics files close on another core while the window closes.
+        var closing = Task.Run(CloseDataFiles);
+        try
+        {
+            _backend.Dispose();
+            closing.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            _log.Dispose();
+        }
+    }
+
+    private void CloseDataFiles()
+    {
         _dataFiles?.Dispose();
         _store?.Dispose();
         foreach (var service in _analytics) service.Dispose();
-        _backend.Dispose();
-        _log.Dispose();
     }
 
     private void BuildGame()
