@@ -35,7 +35,8 @@ public sealed class RaylibBackend : IBackend
         DisplayCheck.ThrowIfNoDisplay();
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // The sound device opens on another core while the window is made; raylib keeps the two apart.
+        // The sound device opens on another core while the window is made: raylib keeps sound and window state apart,
+        // and the device is taken below, before anything can play.
         var audio = Task.Run(() => new RaylibAudioDevice());
         // Hidden until it has its place: raylib can read the monitor only once a window exists. No multisampling: the
         // picture is drawn into a render texture, which it would not reach.

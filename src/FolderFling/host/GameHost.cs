@@ -164,7 +164,7 @@ public sealed class GameHost : IDisposable
         }
         catch
         {
-            // The build stops at its first need of the window; the save it holds is closed only after that.
+            // The build goes on until it needs the window, or to its end; the save it holds is closed only after that.
             building.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
             throw;
         }
