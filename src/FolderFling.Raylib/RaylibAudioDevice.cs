@@ -26,7 +26,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public bool Loop;
     }
 
-    /// <summary>Opens the default sound device.</summary>
+    /// <summary>Opens the default sound device; any thread may open it, while the window is being made.</summary>
     public RaylibAudioDevice()
     {
         InitAudioDevice();

@@ -26,18 +26,28 @@ public sealed class RaylibBackend : IBackend
     private readonly FrameCpuMeter _frameCpu = new();
     private bool _disposed;
 
-    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
-    public RaylibBackend(RaylibBackendOptions options)
+    /// <summary>
+    /// Opens the window; throws when there is no display to open it on. <paramref name="device"/> is the one
+    /// <see cref="CreateDevice"/> made for a scene built before the window, or a new one.
+    /// </summary>
+    public RaylibBackend(RaylibBackendOptions options, IDevice? device = null)
     {
         if (options.Width <= 0 || options.Height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"The picture must have a positive size, not {options.Width}×{options.Height}.");
         DisplayCheck.ThrowIfNoDisplay();
 
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // The sound device opens on another core while the window is made: raylib keeps sound and window state apart,
+        // and the device is taken below, before anything can play.
+        var audio = Task.Run(() => new RaylibAudioDevice());
         // Hidden until it has its place: raylib can read the monitor only once a window exists. No multisampling: the
         // picture is drawn into a render texture, which it would not reach.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(options.Width, options.Height, options.Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?).");
+        if (!IsWindowReady())
+        {
+            audio.GetAwaiter().GetResult().Dispose();
+            throw new InvalidOperationException("raylib could not open a window (no OpenGL 3.3 context?).");
+        }
         SetWindowMinSize(320, 180);
         SetIcon(Path.Combine(options.ResourceRoot, "Sprites", "UI", "WindowIcon.png"));
         if (!options.Hidden) ShowAtFirstPlace(options.Width, options.Height);
@@ -46,11 +56,15 @@ public sealed class RaylibBackend : IBackend
         SetTargetFPS(0);
 
         _renderer = new RaylibRenderer(options.Width, options.Height, Path.Combine(options.ResourceRoot, "Shaders"), PollInput, _frameCpu);
-        _audio = new RaylibAudioDevice();
+        _audio = audio.GetAwaiter().GetResult();
         _input = new RaylibInput(_renderer);
         _pacer = new FramePacer(TargetFrameRate, PollInput);
-        Device = new RaylibDevice(options.Width, options.Height, options.DataPath, options.CachePath ?? Path.Combine(options.DataPath, "cache"));
+        Device = device ?? CreateDevice(options);
     }
+
+    /// <summary>The device facts of a window made with <paramref name="options"/>; they need no window, so a scene can be built on them while it is being made.</summary>
+    public static IDevice CreateDevice(RaylibBackendOptions options) =>
+        new RaylibDevice(options.Width, options.Height, options.DataPath, options.CachePath ?? Path.Combine(options.DataPath, "cache"));
 
     /// <inheritdoc />
     public IInputSource Input => _input;

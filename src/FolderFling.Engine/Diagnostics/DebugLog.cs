@@ -44,12 +44,18 @@ public sealed class DebugLog : IDisposable
     /// <summary>Raised for every new line.</summary>
     public event Action<string>? LineWritten;
 
-    /// <summary>Writes one line.</summary>
+    /// <summary>
+    /// Writes one line; safe from any thread (the start-up opens the save beside the window), and
+    /// <see cref="LineWritten"/> is raised on the writing thread.
+    /// </summary>
     public void Write(string line)
     {
-        if (_lines.Count == Capacity) _lines.Dequeue();
-        _lines.Enqueue(line);
-        WriteToFile(line);
+        lock (_lines)
+        {
+            if (_lines.Count == Capacity) _lines.Dequeue();
+            _lines.Enqueue(line);
+            WriteToFile(line);
+        }
         if (EchoToConsole) Console.Error.WriteLine(line);
         LineWritten?.Invoke(line);
     }

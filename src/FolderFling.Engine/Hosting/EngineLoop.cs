@@ -22,6 +22,12 @@ public sealed class EngineLoop(Scene.Scene scene)
     /// <summary>Raised after the frame was drawn and before end-of-frame routines (frame figures, capture).</summary>
     public event Action? FrameDrawn;
 
+    /// <summary>
+    /// Whether frames are drawn (on by default). A headless bot, whose pictures no one looks at, turns it off: the
+    /// renderers still advance their particles and trails, only the draw list is not built.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
+
     /// <summary>Whether the app had focus in the previous frame; changes raise <see cref="FocusChanged"/>.</summary>
     public bool HadFocus { get; private set; } = true;
 
@@ -65,7 +71,7 @@ public sealed class EngineLoop(Scene.Scene scene)
         scene.Tweens.Update();
         scene.Audio.Update();
 
-        scene.Renderer.Render();
+        scene.Renderer.Render(DrawsFrames);
         FrameDrawn?.Invoke();
         scene.Routines.EndOfFrame();
         scene.FlushDestroyed();

@@ -65,13 +65,13 @@ public sealed class SceneRenderer
 
     internal void RemoveMask(SpriteMask mask) => SwapRemove(_masks, mask);
 
-    internal void Render()
+    internal void Render(bool draw = true)
     {
+        for (int i = 0; i < _renderers.Count; i++) _renderers[i].LateAdvance();
+        if (!draw) return;
         _list.Clear();
         var screen = _scene.Backend.Renderer.ScreenSize;
         _list.ScreenSize = screen;
-
-        for (int i = 0; i < _renderers.Count; i++) _renderers[i].LateAdvance();
 
         SortCameras();
         for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], screen);

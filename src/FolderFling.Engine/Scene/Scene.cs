@@ -24,6 +24,9 @@ public sealed class Scene
     private readonly List<Component> _updatables = [];
     private readonly List<Component> _fixedUpdatables = [];
     private readonly List<Component> _pendingStart = [];
+    // Whether a component may have become ready to start since the last pass: most waiting ones sit on inactive objects
+    // (popups, pooled files) for the whole run, and a pass over them each frame would cost more than the rest of a frame.
+    private bool _startsMayBeDue;
     private readonly List<Component> _pendingAwake = [];
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<Component> _hooksAddedDuringPass = [];
@@ -199,18 +202,26 @@ public sealed class Scene
         if (!component.AwakeCalled) return;
         bool live = component.IsActiveAndEnabled;
         if (live == wasLive) return;
-        if (live) component.OnEnable();
+        if (live)
+        {
+            _startsMayBeDue = true;
+            component.OnEnable();
+        }
         else component.OnDisable();
     }
 
     internal void NotifyHierarchyActiveChanged(GameObject root, bool wasActive)
     {
         bool active = root.ActiveInHierarchy;
-        if (active != wasActive) PropagateActive(root, active);
+        if (active == wasActive) return;
+        if (active) _startsMayBeDue = true;
+        PropagateActive(root, active);
     }
 
     internal void RunStarts()
     {
+        if (!_startsMayBeDue) return;
+        _startsMayBeDue = false;
         int count = _pendingStart.Count;
         for (int i = 0; i < count; i++)
         {
@@ -353,6 +364,7 @@ public sealed class Scene
         component.AwakeCalled = true;
         component.Awake();
         _pendingStart.Add(component);
+        _startsMayBeDue = true;
         if (component.IsActiveAndEnabled) component.OnEnable();
     }
 

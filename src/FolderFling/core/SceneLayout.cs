@@ -18,7 +18,15 @@ public static class SceneLayout
     /// Registers the templates and builds the scene; the start-up sequence runs at the end of the build. Analytics events
     /// go to <paramref name="analytics"/>, and nowhere without them.
     /// </summary>
-    public static void Build(Scene scene, SaveStore store, IReadOnlyList<IAnalyticsService>? analytics = null)
+    public static void Build(Scene scene, SaveStore store, IReadOnlyList<IAnalyticsService>? analytics = null) =>
+        Build(scene, () => (store, analytics ?? []));
+
+    /// <summary>
+    /// As <see cref="Build(Scene, SaveStore, IReadOnlyList{IAnalyticsService})"/>, with the save and the analytics
+    /// services asked for only once the layout stands, just before the start-up reads them: the host opens them on
+    /// other cores meanwhile.
+    /// </summary>
+    public static void Build(Scene scene, Func<(SaveStore Store, IReadOnlyList<IAnalyticsService> Analytics)> openedData)
     {
         LoadedScene.Current = scene;
         EventManager.RemoveAllListeners();
@@ -52,8 +60,8 @@ public static class SceneLayout
             cameraManager.BackgroundCamera = background;
 
             Manager<DebugManager>(scene);
-            Manager<DataManager>(scene).Store = store;
-            Manager<AnalyticsManager>(scene).Services = analytics ?? [];
+            var dataManager = Manager<DataManager>(scene);
+            var analyticsManager = Manager<AnalyticsManager>(scene);
             Manager<LocalizationManager>(scene);
             Manager<AchievementManager>(scene);
             Manager<PushNotificationManager>(scene);
@@ -101,6 +109,7 @@ public static class SceneLayout
             FrameTimeOverlay.Build(scene, ui.Transform, font);
 
             Manager<GameplayManager>(scene).TutorialFinger = tutorialFinger;
+            (dataManager.Store, analyticsManager.Services) = openedData();
             scene.CreateObject(nameof(ApplicationManager)).AddComponent(new ApplicationManager
             {
                 companyLogo = logo, LogoText = logoText, AudioTip = tip, AudioTipText = tipText,

@@ -11,7 +11,9 @@ public static class BackendFactory
 
     /// <summary>The backend the options ask for.</summary>
     public static IBackend Create(CommandLineOptions options, string dataPath) =>
-        options.Headless
-            ? new HeadlessBackend(Width, Height, dataPath)
-            : new RaylibBackend(new RaylibBackendOptions { Width = Width, Height = Height, ResourceRoot = DataFolders.Resources, DataPath = dataPath });
+        options.Headless ? new HeadlessBackend(Width, Height, dataPath) : new RaylibBackend(WindowOptions(dataPath));
+
+    /// <summary>How the game's window is made.</summary>
+    public static RaylibBackendOptions WindowOptions(string dataPath) =>
+        new() { Width = Width, Height = Height, ResourceRoot = DataFolders.Resources, DataPath = dataPath };
 }

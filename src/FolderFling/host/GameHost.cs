@@ -22,7 +22,9 @@ public sealed class GameHost : IDisposable
     private readonly CommandLineOptions _options;
     private readonly IBackend _backend;
     private readonly DebugLog _log;
-    private readonly IDesktopWindow? _window;
+    private readonly WindowBeingMade? _windowBeingMade;
+    private IDesktopWindow? _window;
+    private readonly DataFilesOpening? _dataFiles;
     private SaveStore? _store;
     private FileAnalyticsService[] _analytics = [];
     private AutoPlayer? _autoPlayer;
@@ -43,18 +45,33 @@ public sealed class GameHost : IDisposable
         DataPath = DataFolders.Resolve(options.DataDir);
         // A folder that cannot be made (a read-only disk) leaves the log in memory and the save to play on in memory.
         _log = new DebugLog(Path.Combine(DataPath, "debug.log"));
-        var timer = ElapsedTimer.StartNew();
-        _backend = backend ?? BackendFactory.Create(options, DataPath);
-        _log.Write(FormattableString.Invariant($"Host backend {timer.Lap().TotalMilliseconds:0.0} ms"));
-        if (_backend is Raylib.RaylibBackend)
+        // The game's save opens on other cores meanwhile; a gallery or the showcase needs none.
+        if (options.Gallery is null && !options.Showcase) _dataFiles = new DataFilesOpening(DataPath, _log);
+        if (backend is null && !options.Headless && _dataFiles is not null)
         {
-            // The window comes back where the player left it, full screen or not.
-            _window = new Raylib.RaylibDesktopWindow();
-            WindowSettings.Load(DataPath)?.ApplyTo(_window);
+            // The game's window is made in Run, while its scene is built on another core.
+            _backend = _windowBeingMade = new WindowBeingMade(BackendFactory.WindowOptions(DataPath));
+        }
+        else
+        {
+            var timer = ElapsedTimer.StartNew();
+            try
+            {
+                _backend = backend ?? BackendFactory.Create(options, DataPath);
+            }
+            catch
+            {
+                _dataFiles?.Dispose();
+                throw;
+            }
+            _log.Write(FormattableString.Invariant($"Host backend {timer.Lap().TotalMilliseconds:0.0} ms"));
+            if (_backend is Raylib.RaylibBackend) RestoreWindowPlace();
         }
         if (options.AutoplayLevels is not null || options.MonkeyInputs is not null) _backend = new BotBackend(_backend);
         Scene = new Scene(_backend, new ResourceLibrary(_resourcesRoot, _log), _log);
         Loop = new EngineLoop(Scene);
+        // No one looks at a headless bot's pictures (its captures are blank anyway): its frames play without drawing.
+        if (options.Headless && options.AutoplayLevels is not null && options.ScreenshotPath is null) Loop.DrawsFrames = false;
     }
 
     /// <summary>The input the bot or the monkey drives, when one plays.</summary>
@@ -87,13 +104,17 @@ public sealed class GameHost : IDisposable
         var timer = ElapsedTimer.StartNew();
         try
         {
-            Start();
+            if (_windowBeingMade is null)
+            {
+                Start();
+                _log.Write(FormattableString.Invariant($"Host scene {timer.Lap().TotalMilliseconds:0.0} ms"));
+            }
+            else StartBesideTheWindow(_windowBeingMade, timer);
         }
         catch (InvalidDataException e)
         {
             return StopForBadContent(e.Message);
         }
-        _log.Write(FormattableString.Invariant($"Host scene {timer.Lap().TotalMilliseconds:0.0} ms"));
         while (!_stopRequested && !_backend.CloseRequested && !Scene.Device.QuitRequested && (_options.Frames is not { } limit || FramesRun < limit))
         {
             Loop.RunFrame(_backend.WaitForNextFrame());
@@ -116,37 +137,100 @@ public sealed class GameHost : IDisposable
     /// <summary>Builds the first scene the options ask for: a gallery page, the showcase, or the game.</summary>
     public void Start()
     {
+        AddFullscreenShortcut();
+        BuildFirstScene();
+    }
+
+    private void BuildFirstScene()
+    {
         int seed = Seed(_options);
         _log.Write($"Seed {seed}");
         LoadedScene.Load(Scene, seed);
-        if (_window is not null)
-            Scene.CreateObject(nameof(FullscreenShortcut)).AddComponent(new FullscreenShortcut { Window = _window, DataPath = DataPath });
         if (_options.Gallery is { } page) GalleryScene.Build(Scene, page);
         else if (_options.Showcase) ShowcaseScene.Build(Scene);
         else BuildGame();
     }
 
+    // raylib makes its window on the main thread, and the scene needs no window until its first frame: the scene is
+    // built on another core meanwhile, and the first frame waits for both.
+    private void StartBesideTheWindow(WindowBeingMade window, ElapsedTimer timer)
+    {
+        var building = Task.Run(() =>
+        {
+            var sceneTimer = ElapsedTimer.StartNew();
+            BuildFirstScene();
+            _log.Write(FormattableString.Invariant($"Host scene {sceneTimer.Lap().TotalMilliseconds:0.0} ms (beside the window)"));
+        });
+        try
+        {
+            window.Make();
+        }
+        catch
+        {
+            // The build goes on until it needs the window, or to its end; the save it holds is closed only after that.
+            building.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+            throw;
+        }
+        _log.Write(FormattableString.Invariant($"Host backend {timer.Lap().TotalMilliseconds:0.0} ms"));
+        RestoreWindowPlace();
+        building.GetAwaiter().GetResult();
+        // The build made its scene current on its own core.
+        LoadedScene.Current = Scene;
+        AddFullscreenShortcut();
+        _log.Write(FormattableString.Invariant($"Host waited for the scene {timer.Lap().TotalMilliseconds:0.0} ms"));
+    }
+
+    // The window comes back where the player left it, full screen or not.
+    private void RestoreWindowPlace()
+    {
+        _window = new Raylib.RaylibDesktopWindow();
+        WindowSettings.Load(DataPath)?.ApplyTo(_window);
+    }
+
+    private void AddFullscreenShortcut()
+    {
+        if (_window is not null)
+            Scene.CreateObject(nameof(FullscreenShortcut)).AddComponent(new FullscreenShortcut { Window = _window, DataPath = DataPath });
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
+        // The save and the analytics files close on another core while the window closes.
+        var closing = Task.Run(CloseDataFiles);
+        try
+        {
+            _backend.Dispose();
+            closing.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            _log.Dispose();
+        }
+    }
+
+    private void CloseDataFiles()
+    {
+        _dataFiles?.Dispose();
         _store?.Dispose();
         foreach (var service in _analytics) service.Dispose();
-        _backend.Dispose();
-        _log.Dispose();
     }
 
     private void BuildGame()
     {
-        _store = DataManager.OpenStore(Path.Combine(DataPath, "save.db"), _log);
-        if (_options.PrintSaves) SaveAcknowledgements.PrintTo(_store, Output);
+        var dataFiles = _dataFiles ?? throw new InvalidOperationException("A gallery or showcase run has no save to build the game on.");
         Loop.FocusChanged += focus => ApplicationManager.Instance.OnApplicationFocus(focus);
         if (_backend is BotBackend bot && _options.AutoplayLevels is { } levels)
         {
             _autoPlayer = Scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>();
             _autoPlayer.Begin(bot.BotInput, levels, Output, _options.BotBuysHands);
         }
-        _analytics = FileAnalyticsService.OpenAll(DataPath);
-        SceneLayout.Build(Scene, _store, _analytics);
+        SceneLayout.Build(Scene, () =>
+        {
+            (_store, _analytics) = dataFiles.Take();
+            if (_options.PrintSaves) SaveAcknowledgements.PrintTo(_store, Output);
+            return (_store, _analytics);
+        });
         // The opening routes into the level flow a few seconds after the start-up, so the level is in place by then.
         if (_options.Level is { } level) DebugManager.Instance.LevelAtStart = level;
         if (_options.Grouping is { } grouping) DebugManager.Instance.GroupingAtStart = grouping;

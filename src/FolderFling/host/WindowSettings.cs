@@ -18,8 +18,6 @@ public sealed record WindowSettings(bool Fullscreen, int X, int Y, int Width, in
     /// <summary>How much of a remembered window must lie on some screen for it to be put back there.</summary>
     public const int VisibleMargin = 100;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     /// <summary>The window's place as a rectangle.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public WindowRect Placement => new(X, Y, Width, Height);
@@ -37,7 +35,7 @@ public sealed record WindowSettings(bool Fullscreen, int X, int Y, int Width, in
         try
         {
             var file = Path.Combine(dataPath, FileName);
-            return File.Exists(file) ? JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(file), Json) : null;
+            return File.Exists(file) ? JsonSerializer.Deserialize(File.ReadAllText(file), WindowSettingsJsonContext.Default.WindowSettings) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -50,7 +48,7 @@ public sealed record WindowSettings(bool Fullscreen, int X, int Y, int Width, in
     {
         try
         {
-            File.WriteAllText(Path.Combine(dataPath, FileName), JsonSerializer.Serialize(this, Json));
+            File.WriteAllText(Path.Combine(dataPath, FileName), JsonSerializer.Serialize(this, WindowSettingsJsonContext.Default.WindowSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

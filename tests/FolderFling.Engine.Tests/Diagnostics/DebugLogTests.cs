@@ -35,6 +35,24 @@ public sealed class DebugLogTests : IDisposable
     }
 
     [Fact]
+    public void LinesWrittenFromSeveralThreadsAtOnceAreAllKeptWhole()
+    {
+        const int perThread = 2000;
+        using (var log = new DebugLog(LogPath))
+        {
+            Parallel.For(0, 4, thread =>
+            {
+                for (int i = 0; i < perThread; i++) log.Write($"thread {thread} line {i}");
+            });
+            Assert.Equal(DebugLog.Capacity, log.Lines.Count);
+            Assert.All(log.Lines, line => Assert.StartsWith("thread ", line));
+        }
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(4 * perThread, lines.Length);
+        Assert.Equal(4 * perThread, lines.Distinct().Count());
+    }
+
+    [Fact]
     public void AFileThatCannotBeOpenedOrWrittenLeavesTheLogInMemory()
     {
         Directory.CreateDirectory(LogPath); // a folder where the file belongs

@@ -117,6 +117,38 @@ public class SceneLifecycleTests
         Assert.Same(second, t.Scene.FindObjectOfType<Marker>()!.GameObject);
     }
 
+    /// <summary>Every way a component that waited for frames on end comes alive starts it in the next frame, once.</summary>
+    [Theory]
+    [InlineData("enabled")]
+    [InlineData("object switched on")]
+    [InlineData("parent switched on")]
+    [InlineData("moved under an active parent")]
+    public void AComponentThatWaitedIdleFramesStartsInTheFrameAfterItComesAlive(string how)
+    {
+        using var t = new TestScene();
+        var inactive = t.Create("Inactive");
+        inactive.SetActive(false);
+        var obj = t.Scene.CreateObject("Waiting", how == "parent switched on" ? inactive.Transform : null);
+        var waiting = obj.AddComponent<Recorder>();
+        if (how == "enabled") waiting.Enabled = false;
+        if (how is "object switched on" or "moved under an active parent") obj.SetActive(how == "moved under an active parent");
+        if (how == "moved under an active parent") obj.Transform.SetParent(inactive.Transform, worldPositionStays: false);
+        for (int i = 0; i < 5; i++) t.Step();
+        Assert.DoesNotContain("Start", waiting.Events);
+
+        switch (how)
+        {
+            case "enabled": waiting.Enabled = true; break;
+            case "object switched on": obj.SetActive(true); break;
+            case "parent switched on": inactive.SetActive(true); break;
+            case "moved under an active parent": obj.Transform.SetParent(t.Create("Active").Transform, worldPositionStays: false); break;
+        }
+        t.Step();
+        t.Step();
+
+        Assert.Equal(["Start", "Update", "Update"], waiting.Events.SkipWhile(e => e != "Start"));
+    }
+
     [Fact]
     public void ComponentsAddedDuringUpdateStartNextFrame()
     {
