@@ -25,14 +25,18 @@ public sealed class ResourceLibrary(string root, DebugLog log)
 
     /// <summary>A sprite of the whole picture at <paramref name="path"/>, centred pivot, with its shipped outline if it has a current one.</summary>
     public Sprite? LoadSprite(string path) => Cached("sprite:" + path, () =>
-        LoadTexture(path) is { } t ? new Sprite(t, path) { ShippedOutline = Outlines.FindPieces(path, t) } : null);
+        LoadTexture(path) is { } t ? new Sprite(t, path) { FindShippedOutline = () => Outlines.FindPieces(path, t) } : null);
 
     /// <summary>The outlines shipped with the pictures (<see cref="OutlineBook.ResourcePath"/>), read on first use.</summary>
     public OutlineBook Outlines => _outlines ??= ReadOutlines();
 
-    /// <summary>The picture at <paramref name="path"/> (".png"); one that <see cref="DecodeAhead"/> is reading is waited for.</summary>
-    public Texture? LoadTexture(string path) => Cached("texture:" + path, () => Releasable(path,
-        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? ready : Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes))));
+    /// <summary>
+    /// The picture at <paramref name="path"/> (".png"). One that <see cref="DecodeAhead"/> is reading is waited for;
+    /// any other is only measured now and decoded when its pixels are first asked for (drawn or traced), so pictures
+    /// that are only looked up hold no pixels.
+    /// </summary>
+    public Texture? LoadTexture(string path) => Cached("texture:" + path, () =>
+        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? Releasable(path, ready) : Measure(path));
 
     /// <summary>
     /// Starts reading the pictures at <paramref name="paths"/> on background threads, so that their first
@@ -153,11 +157,51 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     }
 
     // A picture from a file can read its pixels again, so a backend that holds its own copy may let them go.
-    private Texture? Releasable(string path, Texture? picture)
+    private Texture Releasable(string path, Texture picture)
     {
-        picture?.ReadAgainWith(() => (Resolve(path, ".png") is { } file ? PngCodec.Decode(path, File.ReadAllBytes(file))
-            : throw new FileNotFoundException($"The picture {path} is gone; its released pixels cannot be read again.")).Pixels);
+        picture.ReadAgainWith(() => PixelsOf(path, picture.Width, picture.Height));
         return picture;
+    }
+
+    // A missing file or one that is no PNG gives null and a log line now; the rest of the file is read when needed.
+    private Texture? Measure(string path)
+    {
+        var file = Resolve(path, ".png");
+        if (file is null)
+        {
+            log.Write($"Missing resource {path}");
+            return null;
+        }
+        try
+        {
+            Span<byte> head = stackalloc byte[PngCodec.SizeHeadBytes];
+            using (var stream = File.OpenRead(file)) head = head[..stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false)];
+            var (width, height) = PngCodec.ReadSize(path, head);
+            return Texture.ReadOnFirstUse(path, width, height, () => PixelsOf(path, width, height));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log.Write($"Unreadable resource {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    // The pixels of a picture whose size is known. One whose file has gone, broke or changed size since shows as
+    // transparent, logged, and the game goes on.
+    private byte[] PixelsOf(string path, int width, int height)
+    {
+        try
+        {
+            var file = Resolve(path, ".png") ?? throw new FileNotFoundException("the file is gone");
+            var picture = PngCodec.Decode(path, File.ReadAllBytes(file));
+            if (picture.Width == width && picture.Height == height) return picture.Pixels;
+            log.Write($"Unreadable resource {path}: now {picture.Width}×{picture.Height}, not the {width}×{height} it was at the start");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Write($"Unreadable resource {path}: {e.Message}");
+        }
+        return new byte[width * height * 4];
     }
 
     private Texture? DecodeQuietly(string path)

@@ -45,8 +45,25 @@ public sealed class Sprite
     /// <summary>Whether the sprite's collider outline came traced with the game, so using it traces nothing.</summary>
     public bool HasShippedOutline => ShippedOutline is not null;
 
-    // Set by the resource library from the outline book, for a sprite of the whole picture.
-    internal Vector2[][]? ShippedOutline { get; set; }
+    private Func<Vector2[][]?>? _findShippedOutline;
+    private Vector2[][]? _shippedOutline;
+
+    // Set by the resource library for a sprite of the whole picture: the outline book is asked on first use, since
+    // checking the book's entry reads the picture's pixels.
+    internal Func<Vector2[][]?>? FindShippedOutline { init => _findShippedOutline = value; }
+
+    internal Vector2[][]? ShippedOutline
+    {
+        get
+        {
+            if (_findShippedOutline is { } find)
+            {
+                _shippedOutline = find();
+                _findShippedOutline = null;
+            }
+            return _shippedOutline;
+        }
+    }
 
     /// <summary>Normalised texture coordinates of the rectangle.</summary>
     public RectF Uv => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);

@@ -25,10 +25,10 @@ public static class SceneLayout
         InputManager.InputLock = 0;
         scene.Physics.AutoSimulation = false; // the physics manager steps the world itself, once per frame
         scene.HookOrder = FrameOrder.Order; // also re-sorts a bot created before the layout
-        // The interface and the hands are built next, the level table's readiness check and every level start need the
-        // file and shadow pictures: other cores read them all while the scene is built and the start-up goes on.
+        // The interface and the hands are built next: other cores read their pictures while the scene is built and the
+        // start-up goes on. A level's file and shadow pictures are read when it first shows them, so the 120 of them are
+        // not all held at once.
         scene.Resources.DecodeAhead([.. scene.Resources.PicturePathsUnder("Sprites/UI"), .. scene.Resources.PicturePathsUnder(GameConstants.ResourcesPath.ArmSpritePath)]);
-        scene.Resources.DecodeAhead(LevelPicturePaths);
 
         FileTemplate.Register(scene.Prefabs);
         SlowDownColliderTemplate.Register(scene.Prefabs);
@@ -108,12 +108,6 @@ public static class SceneLayout
             return spawner;
         });
     }
-
-    private static readonly string[] LevelPicturePaths =
-    [
-        .. Enum.GetNames<FileId>().Where(name => name != nameof(FileId.None)).Select(name => GameConstants.ResourcesPath.FileSprites + name),
-        .. Enum.GetNames<FolderShadowType>().Where(name => name != nameof(FolderShadowType.None)).Select(name => GameConstants.ResourcesPath.ShadowSprites + name),
-    ];
 
     private static T Manager<T>(Scene scene) where T : Component, new() => scene.CreateObject(typeof(T).Name).AddComponent<T>();
 
