@@ -100,6 +100,14 @@ public sealed class ResourceLibrary(string root, DebugLog log)
         return null;
     }
 
+    // The resource's file, or null and a log line when it is missing.
+    private string? ResolveOrLog(string path, params string[] extensions)
+    {
+        var file = Resolve(path, extensions);
+        if (file is null) log.Write($"Missing resource {path}");
+        return file;
+    }
+
     private OutlineBook ReadOutlines()
     {
         var file = Resolve(OutlineBook.ResourcePath, ".bin");
@@ -118,12 +126,8 @@ public sealed class ResourceLibrary(string root, DebugLog log)
 
     private AudioClip? ReadClip(string path)
     {
-        var file = Resolve(path, ".wav");
-        if (file is null)
-        {
-            log.Write($"Missing resource {path}");
-            return null;
-        }
+        var file = ResolveOrLog(path, ".wav");
+        if (file is null) return null;
         try
         {
             Span<byte> head = stackalloc byte[WavHeadBytes];
@@ -166,12 +170,8 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     // A missing file or one that is no PNG gives null and a log line now; the rest of the file is read when needed.
     private Texture? Measure(string path)
     {
-        var file = Resolve(path, ".png");
-        if (file is null)
-        {
-            log.Write($"Missing resource {path}");
-            return null;
-        }
+        var file = ResolveOrLog(path, ".png");
+        if (file is null) return null;
         try
         {
             Span<byte> head = stackalloc byte[PngCodec.SizeHeadBytes];
@@ -226,12 +226,8 @@ public sealed class ResourceLibrary(string root, DebugLog log)
 
     private T? Read<T>(string path, string[] extensions, Func<string, byte[], T> decode) where T : class
     {
-        var file = Resolve(path, extensions);
-        if (file is null)
-        {
-            log.Write($"Missing resource {path}");
-            return null;
-        }
+        var file = ResolveOrLog(path, extensions);
+        if (file is null) return null;
         try
         {
             return decode(path, File.ReadAllBytes(file));
