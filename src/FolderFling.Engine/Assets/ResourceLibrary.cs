@@ -69,6 +69,16 @@ public sealed class ResourceLibrary(string root, DebugLog log)
         }));
     }
 
+    /// <summary>
+    /// Starts decoding on a background thread the picture at <paramref name="path"/> when it has not been decoded yet
+    /// (loaded, but never drawn or traced), so that its first use in a coming frame finds the pixels ready.
+    /// </summary>
+    public void ReadPixelsAhead(string path)
+    {
+        if (LoadTexture(path) is { HasPixelsInMemory: false, BackendHandle: null } picture)
+            picture.ReadAheadWith(Task.Run(() => DecodeQuietly(path)?.Pixels));
+    }
+
     /// <summary>Whether the picture at <paramref name="path"/> can be loaded without waiting for a background read.</summary>
     public bool IsTextureReady(string path) =>
         _cache.ContainsKey("texture:" + path) || !_ahead.TryGetValue(path, out var decoding) || decoding.IsCompleted;

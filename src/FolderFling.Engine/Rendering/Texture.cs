@@ -52,8 +52,19 @@ public sealed class Texture
     private byte[]? _pixels;
     private Func<byte[]>? _readAgain;
 
+    private Task<byte[]?>? _readingAhead;
+
     /// <summary>RGBA8 pixels, rows top to bottom; read from the file again if they were released.</summary>
-    public byte[] Pixels => _pixels ??= ReadAgain();
+    public byte[] Pixels => _pixels ??= TakeReadAhead() ?? ReadAgain();
+
+    /// <summary>
+    /// Lets a background read of the file (<paramref name="reading"/>, which gives null when it fails) supply the pixels
+    /// that are not in memory, so that their first use does not decode them; a failed read is read again then.
+    /// </summary>
+    public void ReadAheadWith(Task<byte[]?> reading)
+    {
+        if (_pixels is null && _readAgain is not null) _readingAhead = reading;
+    }
 
     /// <summary>Whether <see cref="Pixels"/> are at hand (false once released, until they are read again).</summary>
     public bool HasPixelsInMemory => _pixels is not null;
@@ -89,6 +100,13 @@ public sealed class Texture
     {
         _readAgain = null;
         Version++;
+    }
+
+    private byte[]? TakeReadAhead()
+    {
+        var reading = _readingAhead;
+        _readingAhead = null;
+        return reading?.Result is { } pixels && pixels.Length == Width * Height * 4 ? pixels : null;
     }
 
     private byte[] ReadAgain()

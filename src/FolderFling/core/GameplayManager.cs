@@ -169,6 +169,8 @@ public sealed class GameplayManager : Manager<GameplayManager>
             row = DatabaseManager.Instance.LevelDataCache[(int)level];
         }
         CurrentLevelData = row;
+        // The file comes seconds after the load; its picture is decoded on another core meanwhile.
+        if (Enum.TryParse<FileId>(row.FileId, out var file) && Enum.IsDefined(file)) Scene.Resources.ReadPixelsAhead(GameConstants.ResourcesPath.FileSprites + file);
 
         DataManager.Instance.OnLoadGame();
         CheckCreateBossLevel();

@@ -57,6 +57,21 @@ public sealed class ReleasedPixelsTests : IDisposable
         Assert.Equal(_pixels, picture.Pixels);
     }
 
+    [Fact]
+    public void PixelsReadAheadAreTheFilesAndAnUploadedPictureIsNotReadAgain()
+    {
+        var library = new ResourceLibrary(_root, _log);
+        var picture = library.LoadTexture("Sprites/Card")!;
+        library.ReadPixelsAhead("Sprites/Card");
+        Assert.Equal(_pixels, picture.Pixels);
+
+        picture.BackendHandle = new object();
+        picture.ReleasePixels();
+        library.ReadPixelsAhead("Sprites/Card");
+        Assert.False(picture.HasPixelsInMemory);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("Sprites/Card", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("gone after release")]
     [InlineData("gone before first use")]
