@@ -25,11 +25,9 @@ public static class SceneLayout
         InputManager.InputLock = 0;
         scene.Physics.AutoSimulation = false; // the physics manager steps the world itself, once per frame
         scene.HookOrder = FrameOrder.Order; // also re-sorts a bot created before the layout
-        // The interface and the hands are built next, and a level start shows its folder's shadow at once: other cores
-        // read these pictures while the scene is built and the start-up goes on. The 106 file pictures are not all held:
-        // each level has its own read while the level loads.
-        scene.Resources.DecodeAhead([.. scene.Resources.PicturePathsUnder("Sprites/UI"), .. scene.Resources.PicturePathsUnder(GameConstants.ResourcesPath.ArmSpritePath),
-            .. scene.Resources.PicturePathsUnder(GameConstants.ResourcesPath.ShadowSprites)]);
+        // The interface and the hands are built next: other cores read their pictures while the scene is built and the
+        // start-up goes on. The 123 file and shadow pictures are not all held: each level reads its own as it loads.
+        scene.Resources.DecodeAhead([.. scene.Resources.PicturePathsUnder("Sprites/UI"), .. scene.Resources.PicturePathsUnder(GameConstants.ResourcesPath.ArmSpritePath)]);
 
         FileTemplate.Register(scene.Prefabs);
         SlowDownColliderTemplate.Register(scene.Prefabs);
