@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using FolderFling.Engine.Rendering;
 using StbImageSharp;
 using StbImageWriteSharp;
@@ -27,6 +28,22 @@ public static class PngCodec
             throw new InvalidDataException($"'{name}' is not a readable PNG file: {e.Message}", e);
         }
         return new Texture(name, image.Width, image.Height, image.Data);
+    }
+
+    /// <summary>Bytes of a PNG file that hold its size: the signature and the header chunk up to the height.</summary>
+    public const int SizeHeadBytes = 24;
+
+    /// <summary>The width and height of a PNG from its first <see cref="SizeHeadBytes"/> bytes, without decoding it.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not the start of a PNG file.</exception>
+    public static (int Width, int Height) ReadSize(string name, ReadOnlySpan<byte> head)
+    {
+        // A PNG opens with its signature, then the header chunk: length, "IHDR", width, height (big-endian).
+        if (head.Length < SizeHeadBytes || !head[..8].SequenceEqual(Signature) || !head[12..16].SequenceEqual("IHDR"u8))
+            throw new InvalidDataException($"'{name}' is not a PNG file.");
+        int width = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        int height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        if (width <= 0 || height <= 0) throw new InvalidDataException($"'{name}' is a PNG file of no size ({width}×{height}).");
+        return (width, height);
     }
 
     /// <summary>Encodes RGBA pixels (rows top to bottom) as a PNG file.</summary>

@@ -30,9 +30,13 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     /// <summary>The outlines shipped with the pictures (<see cref="OutlineBook.ResourcePath"/>), read on first use.</summary>
     public OutlineBook Outlines => _outlines ??= ReadOutlines();
 
-    /// <summary>The picture at <paramref name="path"/> (".png"); one that <see cref="DecodeAhead"/> is reading is waited for.</summary>
-    public Texture? LoadTexture(string path) => Cached("texture:" + path, () => Releasable(path,
-        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? ready : Read(path, [".png"], (name, bytes) => PngCodec.Decode(name, bytes))));
+    /// <summary>
+    /// The picture at <paramref name="path"/> (".png"). One that <see cref="DecodeAhead"/> is reading is waited for;
+    /// any other is only measured now and decoded when its pixels are first asked for (drawn or traced), so pictures
+    /// that are only looked up hold no pixels.
+    /// </summary>
+    public Texture? LoadTexture(string path) => Cached("texture:" + path, () =>
+        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? Releasable(path, ready) : Measure(path));
 
     /// <summary>
     /// Starts reading the pictures at <paramref name="paths"/> on background threads, so that their first
@@ -76,6 +80,16 @@ public sealed class ResourceLibrary(string root, DebugLog log)
         return Task.WaitAll([.. reads], timeout);
     }
 
+    /// <summary>
+    /// Starts decoding on a background thread the picture at <paramref name="path"/> when it has not been decoded yet
+    /// (loaded, but never drawn or traced), so that its first use in a coming frame finds the pixels ready.
+    /// </summary>
+    public void ReadPixelsAhead(string path)
+    {
+        if (LoadTexture(path) is { HasPixelsInMemory: false, BackendHandle: null } picture)
+            picture.ReadAheadWith(Task.Run(() => DecodeQuietly(path)?.Pixels));
+    }
+
     /// <summary>Whether the picture at <paramref name="path"/> can be loaded without waiting for a background read.</summary>
     public bool IsTextureReady(string path) =>
         _cache.ContainsKey("texture:" + path) || !_ahead.TryGetValue(path, out var decoding) || decoding.IsCompleted;
@@ -107,6 +121,14 @@ public sealed class ResourceLibrary(string root, DebugLog log)
         return null;
     }
 
+    // The resource's file, or null and a log line when it is missing.
+    private string? ResolveOrLog(string path, params string[] extensions)
+    {
+        var file = Resolve(path, extensions);
+        if (file is null) log.Write($"Missing resource {path}");
+        return file;
+    }
+
     private OutlineBook ReadOutlines()
     {
         var file = Resolve(OutlineBook.ResourcePath, ".bin");
@@ -125,12 +147,8 @@ public sealed class ResourceLibrary(string root, DebugLog log)
 
     private AudioClip? ReadClip(string path)
     {
-        var file = Resolve(path, ".wav");
-        if (file is null)
-        {
-            log.Write($"Missing resource {path}");
-            return null;
-        }
+        var file = ResolveOrLog(path, ".wav");
+        if (file is null) return null;
         try
         {
             Span<byte> head = stackalloc byte[WavHeadBytes];
@@ -164,11 +182,47 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     }
 
     // A picture from a file can read its pixels again, so a backend that holds its own copy may let them go.
-    private Texture? Releasable(string path, Texture? picture)
+    private Texture Releasable(string path, Texture picture)
     {
-        picture?.ReadAgainWith(() => (Resolve(path, ".png") is { } file ? PngCodec.Decode(path, File.ReadAllBytes(file))
-            : throw new FileNotFoundException($"The picture {path} is gone; its released pixels cannot be read again.")).Pixels);
+        picture.ReadAgainWith(() => PixelsOf(path, picture.Width, picture.Height));
         return picture;
+    }
+
+    // A missing file or one that is no PNG gives null and a log line now; the rest of the file is read when needed.
+    private Texture? Measure(string path)
+    {
+        var file = ResolveOrLog(path, ".png");
+        if (file is null) return null;
+        try
+        {
+            Span<byte> head = stackalloc byte[PngCodec.SizeHeadBytes];
+            using (var stream = File.OpenRead(file)) head = head[..stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false)];
+            var (width, height) = PngCodec.ReadSize(path, head);
+            return Texture.ReadOnFirstUse(path, width, height, () => PixelsOf(path, width, height));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log.Write($"Unreadable resource {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    // The pixels of a picture whose size is known. One whose file has gone, broke or changed size since shows as
+    // transparent, logged, and the game goes on.
+    private byte[] PixelsOf(string path, int width, int height)
+    {
+        try
+        {
+            var file = Resolve(path, ".png") ?? throw new FileNotFoundException("the file is gone");
+            var picture = PngCodec.Decode(path, File.ReadAllBytes(file));
+            if (picture.Width == width && picture.Height == height) return picture.Pixels;
+            log.Write($"Unreadable resource {path}: now {picture.Width}×{picture.Height}, not the {width}×{height} it was at the start");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Write($"Unreadable resource {path}: {e.Message}");
+        }
+        return new byte[width * height * 4];
     }
 
     private Texture? DecodeQuietly(string path)
@@ -193,12 +247,8 @@ public sealed class ResourceLibrary(string root, DebugLog log)
 
     private T? Read<T>(string path, string[] extensions, Func<string, byte[], T> decode) where T : class
     {
-        var file = Resolve(path, extensions);
-        if (file is null)
-        {
-            log.Write($"Missing resource {path}");
-            return null;
-        }
+        var file = ResolveOrLog(path, extensions);
+        if (file is null) return null;
         try
         {
             return decode(path, File.ReadAllBytes(file));

@@ -1,5 +1,5 @@
+using System.IO.Hashing;
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 using FolderFling.Engine.Rendering;
 
@@ -18,7 +18,8 @@ public sealed class OutlineBook
     private const uint Magic = 0x4C4F4646; // "FFOL"
 
     // Bump when the tracer or the format changes, so books written by older tools are not taken as current.
-    private const int FormatVersion = 1;
+    // Version 2: the pixels' hash is XxHash3 (a checksum, not a cryptographic hash, so no cryptography library loads).
+    private const int FormatVersion = 2;
 
     private readonly Dictionary<string, (byte[] Hash, Vector2[][] Pieces)> _entries;
 
@@ -78,7 +79,7 @@ public sealed class OutlineBook
             for (int e = 0; e < count; e++)
             {
                 string path = reader.ReadString();
-                byte[] hash = reader.ReadBytes(SHA256.HashSizeInBytes);
+                byte[] hash = reader.ReadBytes(HashSizeInBytes);
                 var pieces = new Vector2[ReadCount(reader)][];
                 for (int p = 0; p < pieces.Length; p++)
                 {
@@ -96,16 +97,21 @@ public sealed class OutlineBook
         }
     }
 
-    /// <summary>The hash of a picture's pixels and size.</summary>
+    private const int HashSizeInBytes = 8;
+
+    /// <summary>
+    /// The hash of a picture's pixels and size. It tells a picture that changed since its outline was traced; nobody
+    /// forges pictures against it, so a fast checksum does.
+    /// </summary>
     public static byte[] HashOf(Texture picture)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash3();
         Span<byte> size = stackalloc byte[8];
         BitConverter.TryWriteBytes(size, picture.Width);
         BitConverter.TryWriteBytes(size[4..], picture.Height);
-        hash.AppendData(size);
-        hash.AppendData(picture.Pixels);
-        return hash.GetHashAndReset();
+        hash.Append(size);
+        hash.Append(picture.Pixels);
+        return hash.GetCurrentHash();
     }
 
     private static int ReadCount(BinaryReader reader)

@@ -4,6 +4,7 @@ namespace FolderFling.Engine.Rendering;
 /// An RGBA8 picture kept on the CPU (rows top to bottom). Backends upload it on first use and again
 /// whenever <see cref="Version"/> changes; colliders are traced from its alpha. A picture read from a file can give its
 /// pixels up while a backend holds a copy (<see cref="ReleasePixels"/>); asked for them again, it reads the file again.
+/// One may also start without them (<see cref="ReadOnFirstUse"/>) and read them when first asked.
 /// </summary>
 public sealed class Texture
 {
@@ -17,6 +18,21 @@ public sealed class Texture
         Height = height;
         _pixels = pixels;
     }
+
+    private Texture(string name, int width, int height, Func<byte[]> read)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width}×{height}.");
+        Name = name;
+        Width = width;
+        Height = height;
+        _readAgain = read;
+    }
+
+    /// <summary>
+    /// A picture of a known size whose pixels <paramref name="read"/> gives when they are first asked for, as after
+    /// <see cref="ReleasePixels"/>: a picture nobody draws or traces yet holds no memory for them.
+    /// </summary>
+    public static Texture ReadOnFirstUse(string name, int width, int height, Func<byte[]> read) => new(name, width, height, read);
 
     /// <summary>A blank (transparent) texture of the given size.</summary>
     public static Texture Blank(string name, int width, int height) => new(name, width, height, new byte[width * height * 4]);
@@ -36,8 +52,19 @@ public sealed class Texture
     private byte[]? _pixels;
     private Func<byte[]>? _readAgain;
 
+    private Task<byte[]?>? _readingAhead;
+
     /// <summary>RGBA8 pixels, rows top to bottom; read from the file again if they were released.</summary>
-    public byte[] Pixels => _pixels ??= ReadAgain();
+    public byte[] Pixels => _pixels ??= TakeReadAhead() ?? ReadAgain();
+
+    /// <summary>
+    /// Lets a background read of the file (<paramref name="reading"/>, which gives null when it fails) supply the pixels
+    /// that are not in memory, so that their first use does not decode them; a failed read is read again then.
+    /// </summary>
+    public void ReadAheadWith(Task<byte[]?> reading)
+    {
+        if (_pixels is null && _readAgain is not null) _readingAhead = reading;
+    }
 
     /// <summary>Whether <see cref="Pixels"/> are at hand (false once released, until they are read again).</summary>
     public bool HasPixelsInMemory => _pixels is not null;
@@ -75,10 +102,17 @@ public sealed class Texture
         Version++;
     }
 
+    private byte[]? TakeReadAhead()
+    {
+        var reading = _readingAhead;
+        _readingAhead = null;
+        return reading?.Result is { } pixels && pixels.Length == Width * Height * 4 ? pixels : null;
+    }
+
     private byte[] ReadAgain()
     {
         var pixels = _readAgain?.Invoke() ?? throw new InvalidOperationException($"Texture '{Name}' released its pixels and cannot read them again.");
-        if (pixels.Length != Width * Height * 4) throw new InvalidDataException($"Texture '{Name}' read again as {pixels.Length} bytes, not the {Width * Height * 4} it had.");
+        if (pixels.Length != Width * Height * 4) throw new InvalidDataException($"Texture '{Name}' read as {pixels.Length} bytes, not the {Width * Height * 4} its size needs.");
         return pixels;
     }
 }

@@ -175,6 +175,11 @@ public sealed class GameplayManager : Manager<GameplayManager>
             row = DatabaseManager.Instance.LevelDataCache[(int)level];
         }
         CurrentLevelData = row;
+        // The folder's shadow is first drawn in the next frame and the file comes seconds later: other cores decode
+        // their pictures meanwhile.
+        if (Enum.GetName(row.FolderShadowType) is { } shadow && row.FolderShadowType != FolderShadowType.None)
+            Scene.Resources.ReadPixelsAhead(GameConstants.ResourcesPath.ShadowSprites + shadow);
+        if (Enum.TryParse<FileId>(row.FileId, out var file) && Enum.IsDefined(file)) Scene.Resources.ReadPixelsAhead(GameConstants.ResourcesPath.FileSprites + file);
 
         DataManager.Instance.OnLoadGame();
         CheckCreateBossLevel();

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using FolderFling.Engine.Assets;
 using FolderFling.Engine.Diagnostics;
 using FolderFling.Engine.Hosting;
@@ -237,9 +236,10 @@ public sealed class GameHost : IDisposable
     }
 
     // The one place the run's random source is seeded: the command line's seed, the bot's default of 1 so its figures
-    // repeat, or else a new seed from the system for each start.
+    // repeat, or else a new seed from the system for each start (a new Guid's random bits: unlike the cryptography
+    // classes, they load no cryptography library into the process).
     private static int Seed(CommandLineOptions options) =>
-        options.Seed ?? (options.AutoplayLevels is not null ? 1 : RandomNumberGenerator.GetInt32(int.MaxValue));
+        options.Seed ?? (options.AutoplayLevels is not null ? 1 : BitConverter.ToInt32(Guid.NewGuid().ToByteArray()) & int.MaxValue);
 
     // No stack trace: the message names the file, line and column, which is all a maker needs to mend the content.
     private int StopForBadContent(string message)

@@ -49,14 +49,48 @@ public sealed class ReleasedPixelsTests : IDisposable
     }
 
     [Fact]
-    public void AReleasedPictureWhoseFileIsGoneSaysSoWhenAskedForItsPixels()
+    public void APictureNotReadAheadIsMeasuredOnLoadAndDecodedWhenFirstAskedFor()
     {
         var picture = new ResourceLibrary(_root, _log).LoadTexture("Sprites/Card")!;
-        picture.ReleasePixels();
-        File.Delete(Path.Combine(_root, "Sprites", "Card.png"));
+        Assert.Equal((5, 3), (picture.Width, picture.Height));
+        Assert.False(picture.HasPixelsInMemory);
+        Assert.Equal(_pixels, picture.Pixels);
+    }
 
-        var error = Assert.Throws<FileNotFoundException>(() => picture.Pixels);
-        Assert.Contains("Sprites/Card", error.Message, StringComparison.Ordinal);
+    [Fact]
+    public void PixelsReadAheadAreTheFilesAndAnUploadedPictureIsNotReadAgain()
+    {
+        var library = new ResourceLibrary(_root, _log);
+        var picture = library.LoadTexture("Sprites/Card")!;
+        library.ReadPixelsAhead("Sprites/Card");
+        Assert.Equal(_pixels, picture.Pixels);
+
+        picture.BackendHandle = new object();
+        picture.ReleasePixels();
+        library.ReadPixelsAhead("Sprites/Card");
+        Assert.False(picture.HasPixelsInMemory);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("Sprites/Card", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("gone after release")]
+    [InlineData("gone before first use")]
+    [InlineData("broken after the start")]
+    [InlineData("resized after the start")]
+    public void APictureWhoseFileCannotBeReadAnyMoreShowsTransparentAndIsLogged(string damage)
+    {
+        var library = new ResourceLibrary(_root, _log);
+        if (damage == "gone after release") library.DecodeAhead(["Sprites/Card"]);
+        var picture = library.LoadTexture("Sprites/Card")!;
+        picture.ReleasePixels();
+        var file = Path.Combine(_root, "Sprites", "Card.png");
+        if (damage.StartsWith("gone", StringComparison.Ordinal)) File.Delete(file);
+        // The size stays readable, the picture's data does not.
+        if (damage == "broken after the start") File.WriteAllBytes(file, File.ReadAllBytes(file)[..40]);
+        if (damage == "resized after the start") File.WriteAllBytes(file, PngCodec.Encode(2, 2, new byte[16]));
+
+        Assert.Equal(new byte[_pixels.Length], picture.Pixels);
+        Assert.Contains(_log.Lines, l => l.StartsWith("Unreadable resource Sprites/Card", StringComparison.Ordinal));
     }
 
     public void Dispose()
