@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using static FolderFling.Raylib.Xlib;
 using static Raylib_cs.Raylib;
 
 namespace FolderFling.Raylib;
@@ -11,7 +12,7 @@ namespace FolderFling.Raylib;
 /// </summary>
 internal sealed unsafe partial class RawButtonPresses : IDisposable
 {
-    private const string LibX11 = "libX11.so.6";
+    private const string LibX11 = Xlib.Library;
     private const string LibXi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
@@ -41,9 +42,13 @@ internal sealed unsafe partial class RawButtonPresses : IDisposable
             var presses = TryOpen(out missing);
             if (presses is not null) return presses;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (DllNotFoundException)
         {
-            missing = e.Message;
+            missing = "no libX11.so.6 or libXi.so.6";
+        }
+        catch (EntryPointNotFoundException)
+        {
+            missing = "libXi.so.6 lacks the X Input 2 calls";
         }
         TraceLog(TraceLogLevel.Warning, $"Quick clicks may be lost: no raw button events ({missing}).");
         return null;
@@ -56,10 +61,10 @@ internal sealed unsafe partial class RawButtonPresses : IDisposable
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, ref _event);
-            if (_event.Cookie.Type != GenericEvent || _event.Cookie.Extension != _opcode) continue;
+            if (_event.Cookie.Header.Type != GenericEvent || _event.Cookie.Header.Extension != _opcode) continue;
             if (!XGetEventData(_display, ref _event.Cookie)) continue;
             var raw = (XIRawEvent*)_event.Cookie.Data;
-            if (_event.Cookie.EvType == XIRawButtonPress && raw->Detail == _leftButton) presses++;
+            if (_event.Cookie.Header.EvType == XIRawButtonPress && raw->Detail == _leftButton) presses++;
             XFreeEventData(_display, ref _event.Cookie);
         }
         return presses;
@@ -75,6 +80,12 @@ internal sealed unsafe partial class RawButtonPresses : IDisposable
 
     private static RawButtonPresses? TryOpen(out string? missing)
     {
+        // The event layouts below are those of 64-bit processes.
+        if (!Environment.Is64BitProcess)
+        {
+            missing = "a 32-bit process";
+            return null;
+        }
         var display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero)
         {
@@ -93,11 +104,12 @@ internal sealed unsafe partial class RawButtonPresses : IDisposable
     private static string? TrySelectRawPresses(IntPtr display, out int opcode)
     {
         if (!XQueryExtension(display, "XInputExtension", out opcode, out _, out _)) return "no X Input extension";
-        // 2.1 and later deliver raw events during grabs too (our own window's grab while the button is held).
+        // 2.1 and later deliver raw events during other clients' grabs too (a window manager's grab of the button).
         int major = 2, minor = 2;
         if (XIQueryVersion(display, ref major, ref minor) != 0 || major < 2) return "X Input older than 2.0";
 
         byte* bits = stackalloc byte[4];
+        new Span<byte>(bits, 4).Clear();
         bits[XIRawButtonPress / 8] = 1 << (XIRawButtonPress % 8);
         var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
         // Raw events go to the root window only.
@@ -117,9 +129,10 @@ internal sealed unsafe partial class RawButtonPresses : IDisposable
         return LeftButton;
     }
 
-    // Layouts as Xlib.h and XInput2.h lay them out on 64-bit Linux (C long and pointers 8 bytes).
+    // Layouts as Xlib.h and XInput2.h lay them out on 64-bit Linux (C long and pointers 8 bytes): 56 bytes for the
+    // cookie, 192 for any event, the raw event's button at byte 56.
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XGenericEventHeader
     {
         public int Type;
         public nuint Serial;
@@ -127,6 +140,12 @@ internal sealed unsafe partial class RawButtonPresses : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XGenericEventHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -148,12 +167,7 @@ internal sealed unsafe partial class RawButtonPresses : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
+        public XGenericEventHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
@@ -164,15 +178,6 @@ internal sealed unsafe partial class RawButtonPresses : IDisposable
         public double* Valuators;
         public double* RawValues;
     }
-
-    [LibraryImport(LibX11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(LibX11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(LibX11)]
-    private static partial ulong XDefaultRootWindow(IntPtr display);
 
     [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)]
     [return: MarshalAs(UnmanagedType.Bool)]
