@@ -11,12 +11,15 @@ namespace FolderFling.Raylib;
 /// </summary>
 /// <remarks>
 /// raylib learns of a press and its release only when it polls; a press and a release that reach it in one poll
-/// leave the button's state unchanged and stay lost. Polling every couple of milliseconds makes that rare.
+/// leave the button's state unchanged. Polling every couple of milliseconds makes that rare, and where the X server
+/// tells every press as it happens (<see cref="RawButtonPresses"/>) a press the state missed still counts while the
+/// window has the focus and the pointer is on the picture.
 /// </remarks>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, IDisposable
 {
     private readonly RaylibRenderer _renderer;
     private readonly InputLatch _latch = new();
+    private readonly RawButtonPresses? _rawPresses = RawButtonPresses.Open();
 
     internal RaylibInput(RaylibRenderer renderer) => _renderer = renderer;
 
@@ -26,8 +29,12 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Reads what raylib's latest poll saw into the latch; call once after every poll, never twice for one.</summary>
     internal void Sample()
     {
-        _latch.SampleButton(IsMouseButtonDown(MouseButton.Left));
-        _latch.PointerPosition = _renderer.Letterbox.WindowToPicture(GetMousePosition());
+        var pointer = _renderer.Letterbox.WindowToPicture(GetMousePosition());
+        var picture = _renderer.ScreenSize;
+        bool onPicture = IsWindowFocused() && IsCursorOnScreen()
+            && pointer.X >= 0 && pointer.Y >= 0 && pointer.X < picture.X && pointer.Y < picture.Y;
+        _latch.SampleButton(IsMouseButtonDown(MouseButton.Left), _rawPresses?.TakePresses() ?? 0, onPicture);
+        _latch.PointerPosition = pointer;
         _latch.AddWheel(GetMouseWheelMove());
 
         // Both queues are emptied by raylib's next poll: drain them now.
@@ -49,4 +56,7 @@ public sealed class RaylibInput : IInputSource
             _latch.AddCharacter((char)(0xDC00 + (v & 0x3FF)));
         }
     }
+
+    /// <summary>Closes the connection that counts raw presses; the window closes with the backend.</summary>
+    public void Dispose() => _rawPresses?.Dispose();
 }

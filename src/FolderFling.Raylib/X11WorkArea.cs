@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static FolderFling.Raylib.Xlib;
 
 namespace FolderFling.Raylib;
 
@@ -8,7 +9,7 @@ namespace FolderFling.Raylib;
 /// </summary>
 internal static partial class X11WorkArea
 {
-    private const string LibX11 = "libX11.so.6";
+    private const string LibX11 = Xlib.Library;
     private const ulong AnyPropertyType = 0;
 
     /// <summary>The work area, or null off X11, without libX11, or when the window manager publishes none.</summary>
@@ -61,15 +62,6 @@ internal static partial class X11WorkArea
             XFree(data);
         }
     }
-
-    [LibraryImport(LibX11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(LibX11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(LibX11)]
-    private static partial ulong XDefaultRootWindow(IntPtr display);
 
     [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial ulong XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);

@@ -11,8 +11,10 @@ public class InputLatchTests
         public void Poll(InputFrame frame) => latch.TakeFrame(frame);
     }
 
-    // Polls between frames are separated by '|': 'D' the button was down at a poll, 'u' it was up.
-    // What the game sees per frame: P pressed, R released, H held, - nothing.
+    // Polls between frames are separated by '|': 'D' the button was down at a poll, 'u' it was up; a digit after it
+    // counts the presses seen as they happened since the previous poll, and '!' says that presses the state missed do
+    // not count at that poll (the pointer is elsewhere). What the game sees per frame: P pressed, R released, H held,
+    // - nothing.
     [Theory]
     [InlineData("Du|", "PR")] // a click shorter than a frame is held for one frame
     [InlineData("D|D|u|", "PHR-")] // a hold over frames
@@ -21,7 +23,24 @@ public class InputLatchTests
     [InlineData("DuDu||||", "PRPR-")] // two clicks within a frame reach the game as two clicks
     [InlineData("uu|u", "--")]
     [InlineData("DuDuDuDuDuDu|||||||||", "PRPRPRPR--")] // beyond the latch's memory the oldest clicks go
-    public void EveryChangeOfTheButtonSeenByAPollReachesTheGame(string polls, string expected)
+    public void EveryChangeOfTheButtonSeenByAPollReachesTheGame(string polls, string expected) =>
+        Assert.Equal(expected, Play(polls));
+
+    [Theory]
+    [InlineData("u1u||", "PR-")] // pressed and released within one poll: the state never showed it
+    [InlineData("u1|u||", "-PR-")] // ...and taken for missed only at the next poll, which may fall in the next frame
+    [InlineData("D1|u||", "PR--")] // seen by both at one poll
+    [InlineData("u1D|u||", "PR--")] // counted a poll before the state shows it
+    [InlineData("D|u1||", "PR--")] // counted a poll after the state showed it
+    [InlineData("D1|D|D|u|", "PHHR-")] // a held press
+    [InlineData("u2u||||", "PRPR-")] // two clicks within one poll
+    [InlineData("D2|u|||", "PRPR-")] // a click and the next press within one poll: the state shows the press only
+    [InlineData("D1u1u||||", "PRPR-")] // a click the state saw and one it missed
+    [InlineData("u1u!||", "---")] // missed by the state while the pointer was outside the picture
+    public void APressCountedAsItHappenedReachesTheGameOnce(string polls, string expected) =>
+        Assert.Equal(expected, Play(polls));
+
+    private static string Play(string polls)
     {
         var latch = new InputLatch();
         var state = new InputState();
@@ -29,7 +48,14 @@ public class InputLatchTests
         var seen = new StringBuilder();
         foreach (var frame in polls.Split('|'))
         {
-            foreach (char poll in frame) latch.SampleButton(poll == 'D');
+            for (int i = 0; i < frame.Length; i++)
+            {
+                bool down = frame[i] == 'D';
+                int counted = i + 1 < frame.Length && char.IsAsciiDigit(frame[i + 1]) ? frame[++i] - '0' : 0;
+                bool elsewhere = i + 1 < frame.Length && frame[i + 1] == '!';
+                if (elsewhere) i++;
+                latch.SampleButton(down, counted, unseenPressesCount: !elsewhere);
+            }
             state.Poll(source);
             seen.Append((state.PrimaryPressed, state.PrimaryReleased, state.PrimaryHeld) switch
             {
@@ -40,7 +66,7 @@ public class InputLatchTests
                 var other => throw new InvalidOperationException($"No player can make {other}."),
             });
         }
-        Assert.Equal(expected, seen.ToString());
+        return seen.ToString();
     }
 
     [Fact]

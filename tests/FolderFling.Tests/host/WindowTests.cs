@@ -49,34 +49,33 @@ public class WindowTests
     }
 
     /// <summary>
-    /// Clicks held 8 ms, far shorter than a frame, on the desktop's Play icon start a level: the window polls its input
-    /// every couple of milliseconds and between drawing and presenting a frame, and latches what each poll saw.
+    /// Clicks far shorter than a frame on the desktop's Play icon start a level, every one: the window polls its input
+    /// every couple of milliseconds and latches what each poll saw, and a press released before the next poll (a
+    /// press and release sent back to back) is still counted from the X server's raw button events.
     /// </summary>
-    [Fact]
-    public async Task ClicksShorterThanAFrameStartALevel()
+    [Theory]
+    [InlineData("mousedown 1 sleep 0.008 mouseup 1", 6)]
+    [InlineData("click 1", 10)]
+    public async Task ClicksShorterThanAFrameStartALevel(string click, int clicks)
     {
         Assert.True(File.Exists("/usr/bin/xdotool"), "The quick-click test needs xdotool (apt-get install -y xdotool).");
         var folder = NewFolder();
         // A player who has answered the intro: the game opens on a level, and the back key leads to the desktop.
         ReturningPlayer.AnsweredIn(folder);
 
-        var (exitCode, stdout, stderr) = await RunUnderVirtualScreen("640x360", "bash", "-c", QuickClickScript, "quick-click", Game, folder);
+        var (exitCode, stdout, stderr) = await RunUnderVirtualScreen("640x360", "bash", "-c", QuickClickScript(click, clicks), "quick-click", Game, folder);
         Assert.True(exitCode == 0, $"exit code {exitCode}: {stdout} {stderr}");
         var hits = stdout.Split('\n').Single(line => line.StartsWith("hits ", StringComparison.Ordinal));
         int started = int.Parse(hits["hits ".Length..], CultureInfo.InvariantCulture);
-        // A press and a release that reach the window in one batch stay lost (the virtual screen's server, busy with a
-        // software-drawn frame, delivers some so): most, not all, get through.
-        Assert.True(started * 2 >= QuickClicks, $"Only {started} of {QuickClicks} quick clicks on the Play icon started a level.");
+        Assert.True(started == clicks, $"Only {started} of {clicks} quick clicks ({click}) on the Play icon started a level.");
         Directory.Delete(folder, recursive: true);
     }
 
-    private const int QuickClicks = 6;
-
     // The Play icon's centre in the 1280×720 picture is mapped through the window's letterbox. The back key returns to
-    // the desktop between clicks (tried again while a slide holds the input lock).
-    private static readonly string QuickClickScript = $$"""
+    // the desktop between clicks (tried again while a slide holds the input lock). A click is given in xdotool's words.
+    private static string QuickClickScript(string click, int clicks) => $$"""
         game="$1"; data="$2"; log="$data/debug.log"
-        dotnet "$game" --data-dir "$data" --frames 7200 & pid=$!
+        dotnet "$game" --data-dir "$data" --frames 9000 & pid=$!
         count() { grep -c "^$1" "$log" 2>/dev/null || true; }
         wait_for() { for i in $(seq 1 ${3:-300}); do [ "$(count "$1")" -ge "$2" ] && return 0; sleep 0.1; done; return 1; }
         back() { local e=$(count OnLevelSelect); for k in 1 2 3 4 5 6 7 8; do xdotool key Escape; wait_for OnLevelSelect $((e + 1)) 10 && break; done; sleep 2.5; }
@@ -85,9 +84,9 @@ public class WindowTests
         read px py < <(awk -v w=$WIDTH -v h=$HEIGHT -v x=$X -v y=$Y 'BEGIN { s = (w / 1280 < h / 720) ? w / 1280 : h / 720; printf "%d %d\n", x + (w - 1280 * s) / 2 + 207 * s, y + (h - 720 * s) / 2 + 273 * s }')
         xdotool mousemove $px $py; back
         hits=0
-        for i in $(seq 1 {{QuickClicks}}); do
+        for i in $(seq 1 {{clicks}}); do
           before=$(count OnLoadGame)
-          xdotool mousemove $px $py sleep 0.1 mousedown 1 sleep 0.008 mouseup 1
+          xdotool mousemove $px $py sleep 0.1 {{click}}
           sleep 1
           if [ "$(count OnLoadGame)" -gt "$before" ]; then hits=$((hits + 1)); back; fi
         done
