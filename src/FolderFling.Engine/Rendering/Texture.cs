@@ -9,14 +9,23 @@ public sealed class Texture
 {
     /// <summary>Wraps pixels; <paramref name="pixels"/> must hold width × height × 4 bytes.</summary>
     public Texture(string name, int width, int height, byte[] pixels)
+        : this(name, width, height)
+    {
+        if (pixels.Length != width * height * 4) throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {pixels.Length}.", nameof(pixels));
+        _pixels = pixels;
+    }
+
+    private Texture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width}×{height}.");
-        if (pixels.Length != width * height * 4) throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {pixels.Length}.", nameof(pixels));
         Name = name;
         Width = width;
         Height = height;
-        _pixels = pixels;
     }
+
+    /// <summary>A texture whose pixels <paramref name="make"/> makes when they are first read, so a picture nobody reads costs none.</summary>
+    public static Texture WithPixelsOnDemand(string name, int width, int height, Func<byte[]> make) =>
+        new(name, width, height) { _readAgain = make };
 
     /// <summary>A blank (transparent) texture of the given size.</summary>
     public static Texture Blank(string name, int width, int height) => new(name, width, height, new byte[width * height * 4]);
