@@ -58,22 +58,40 @@ public static class ProcessBenchmark
         }
     }
 
-    /// <summary>The bot over the first ten levels from a fresh save: frames per second of the whole process, start-up included.</summary>
+    /// <summary>
+    /// The bot over the first ten levels from a fresh save: frames per second of the whole process, start-up included. The
+    /// figure counts the levels' frames (the JSON lines'); the run's frames in all (the intro, the level loads and the win
+    /// screens too, from the debug log's last line) are given beside it.
+    /// </summary>
     public static void BotFromColdStart(int runs)
     {
         Console.WriteLine($"headless bot, ten levels from a fresh save, seed 1, whole process from a cold start ({runs} runs, median)");
         foreach (var (name, path) in Programs.Games())
         {
             var rates = new List<double>();
-            int frames = 0;
+            var allRates = new List<double>();
+            var seconds = new List<double>();
+            int frames = 0, allFrames = 0;
             for (int i = 0; i < runs; i++)
             {
-                var (ms, output) = Programs.Time(path, "--headless", "--autoplay", "10", "--seed", "1", "--data-dir", Programs.FreshDataFolder());
+                var data = Programs.FreshDataFolder();
+                var (ms, output) = Programs.Time(path, "--headless", "--autoplay", "10", "--seed", "1", "--data-dir", data);
                 frames = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
                     .Sum(line => JsonDocument.Parse(line).RootElement.GetProperty("frames").GetInt32());
+                allFrames = FramesRun(data);
                 rates.Add(frames / (ms / 1000));
+                allRates.Add(allFrames / (ms / 1000));
+                seconds.Add(ms / 1000);
             }
-            Console.WriteLine(string.Create(Invariant, $"  {name,-38} {Programs.Quantile(rates, 0.5),7:0} frames/s ({frames} frames)"));
+            Console.WriteLine(string.Create(Invariant,
+                $"  {name,-38} {Programs.Quantile(rates, 0.5),7:0} frames/s ({frames} level frames; {Programs.Quantile(allRates, 0.5):0} frames/s of all {allFrames}; {Programs.Quantile(seconds, 0.5):0.00} s)"));
         }
+    }
+
+    // "Frames N: …", the run's last line in the debug log.
+    private static int FramesRun(string data)
+    {
+        var line = File.ReadLines(Path.Combine(data, "debug.log")).Last(l => l.StartsWith("Frames ", StringComparison.Ordinal));
+        return int.Parse(line.AsSpan(7, line.IndexOf(':', StringComparison.Ordinal) - 7), CultureInfo.InvariantCulture);
     }
 }

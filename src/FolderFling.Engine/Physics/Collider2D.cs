@@ -15,6 +15,7 @@ public abstract class Collider2D : Component
     private static int s_lastId;
 
     private readonly List<Fixture> _fixtures = [];
+    private readonly HierarchySnapshot _builtFrom = new();
     private Body? _body;
     private Rigidbody2D? _owner;
     private Body? _staticHost;
@@ -122,14 +123,15 @@ public abstract class Collider2D : Component
     /// <summary>Brings the fixtures in line with the hierarchy, the shape and the scale; moves a static host that was moved.</summary>
     internal void Refresh(PhysicsWorld world)
     {
+        // Nothing the owner, the shape matrix or a static host's pose come from has changed: they would come out the same.
+        if (!_shapeDirty && _body?.World is not null && _builtFrom.Matches(Transform)) return;
         var owner = FindOwner();
         var shapeMatrix = ShapeToBody(owner);
         if (_body is null || owner != _owner || _shapeDirty || shapeMatrix != _builtShapeMatrix || _body.World is null)
-        {
             Rebuild(world, owner, shapeMatrix);
-            return;
-        }
-        if (_staticHost is not null) FollowTransform(_staticHost);
+        else if (_staticHost is not null)
+            FollowTransform(_staticHost);
+        _builtFrom.Record(Transform, owner?.Transform);
     }
 
     /// <summary>Removes the fixtures and the static host for good (the object was destroyed).</summary>

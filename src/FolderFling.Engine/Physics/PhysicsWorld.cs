@@ -183,6 +183,7 @@ public sealed class PhysicsWorld
         body.Tag = rigidbody;
         rigidbody.SyncedPosition = new Vector2(p.X, p.Y);
         rigidbody.SyncedRotation = rotation;
+        rigidbody.SyncedFrom.Record(t, poseStop: null);
         rigidbody.Configure(body);
         _bodies.Add(rigidbody);
         return body;
@@ -227,16 +228,21 @@ public sealed class PhysicsWorld
     internal void TeleportIfMoved(Rigidbody2D rigidbody)
     {
         var t = rigidbody.Transform;
+        // Transforms that hold what they held at the last sync put the object where the body already is.
+        if (rigidbody.SyncedFrom.Matches(t)) return;
         var p = t.Position;
         float rotation = t.Rotation;
-        if (p.X == rigidbody.SyncedPosition.X && p.Y == rigidbody.SyncedPosition.Y && rotation == rigidbody.SyncedRotation) return;
-        var position = new Vector2(p.X, p.Y);
-        var body = rigidbody.Body;
-        body.SetTransform(position.ToAether(), rotation * DegreesToRadians);
-        // A resting body put somewhere new must fall from there, not hang asleep in the air.
-        if (body.BodyType == BodyType.Dynamic) body.Awake = true;
-        rigidbody.SyncedPosition = position;
-        rigidbody.SyncedRotation = rotation;
+        if (p.X != rigidbody.SyncedPosition.X || p.Y != rigidbody.SyncedPosition.Y || rotation != rigidbody.SyncedRotation)
+        {
+            var position = new Vector2(p.X, p.Y);
+            var body = rigidbody.Body;
+            body.SetTransform(position.ToAether(), rotation * DegreesToRadians);
+            // A resting body put somewhere new must fall from there, not hang asleep in the air.
+            if (body.BodyType == BodyType.Dynamic) body.Awake = true;
+            rigidbody.SyncedPosition = position;
+            rigidbody.SyncedRotation = rotation;
+        }
+        rigidbody.SyncedFrom.Record(t, poseStop: null);
     }
 
     internal static BodyType ToLibrary(RigidbodyType2D type) => type switch
@@ -314,6 +320,7 @@ public sealed class PhysicsWorld
             var written = t.Position;
             rigidbody.SyncedPosition = new Vector2(written.X, written.Y);
             rigidbody.SyncedRotation = t.Rotation;
+            rigidbody.SyncedFrom.Record(t, poseStop: null);
         }
     }
 

@@ -270,6 +270,7 @@ public sealed class Rigidbody2D : Component
     // Pose the body and the transform last agreed on; a different transform pose means code moved the object.
     internal Vector2 SyncedPosition;
     internal float SyncedRotation;
+    internal readonly HierarchySnapshot SyncedFrom = new();
     internal int Depth;
     internal (Vector2 Position, float Rotation) PoseBeforeStep;
     internal int EffectorPass;

@@ -10,29 +10,26 @@ public sealed class Texture
 {
     /// <summary>Wraps pixels; <paramref name="pixels"/> must hold width × height × 4 bytes.</summary>
     public Texture(string name, int width, int height, byte[] pixels)
+        : this(name, width, height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width}×{height}.");
         if (pixels.Length != width * height * 4) throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {pixels.Length}.", nameof(pixels));
-        Name = name;
-        Width = width;
-        Height = height;
         _pixels = pixels;
     }
 
-    private Texture(string name, int width, int height, Func<byte[]> read)
+    private Texture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must have a positive size, not {width}×{height}.");
         Name = name;
         Width = width;
         Height = height;
-        _readAgain = read;
     }
 
     /// <summary>
     /// A picture of a known size whose pixels <paramref name="read"/> gives when they are first asked for, as after
-    /// <see cref="ReleasePixels"/>: a picture nobody draws or traces yet holds no memory for them.
+    /// <see cref="ReleasePixels"/>: a picture nobody draws, traces or reads yet holds no memory for them.
     /// </summary>
-    public static Texture ReadOnFirstUse(string name, int width, int height, Func<byte[]> read) => new(name, width, height, read);
+    public static Texture ReadOnFirstUse(string name, int width, int height, Func<byte[]> read) =>
+        new(name, width, height) { _readAgain = read };
 
     /// <summary>A blank (transparent) texture of the given size.</summary>
     public static Texture Blank(string name, int width, int height) => new(name, width, height, new byte[width * height * 4]);

@@ -13,19 +13,37 @@ internal sealed class PointerInput(UiSystem ui)
     private bool _pressActive;
     private bool _eligibleForClick;
     private Vector2 _lastPosition;
+    private Graphic? _hovered;
+    private bool _hoverFound;
 
     public PointerEventData Data { get; } = new();
 
-    public Graphic? Hovered { get; private set; }
+    /// <summary>The front-most target under the pointer's position of this frame, found when first asked.</summary>
+    public Graphic? Hovered
+    {
+        get
+        {
+            if (!_hoverFound)
+            {
+                _hovered = ui.Raycast(_lastPosition);
+                _hoverFound = true;
+            }
+            return _hovered;
+        }
+    }
 
-    public void Process(InputState input, CanvasWalker walker)
+    /// <summary>Whether this frame's input presses, holds or ends a press, and so may send events.</summary>
+    public bool SendsEvents(InputState input) => input.PrimaryHeld || _pressActive;
+
+    public void Process(InputState input)
     {
         var position = input.PointerPosition;
-        Hovered = walker.Raycast(position);
-        Data.CurrentGraphic = Hovered;
         Data.Delta = _pressActive ? position - _lastPosition : Vector2.Zero;
         Data.Position = position;
         _lastPosition = position;
+        _hoverFound = false;
+        if (!SendsEvents(input)) return;
+        Data.CurrentGraphic = Hovered;
 
         if (input.PrimaryPressed)
         {

@@ -20,6 +20,7 @@ public sealed class UiSystem
     private readonly CanvasWalker _walker;
     private readonly PointerInput _pointer;
     private float _matchWidthOrHeight = 0.5f;
+    private bool _hitsCollected;
 
     internal UiSystem(Scene.Scene scene)
     {
@@ -67,11 +68,18 @@ public sealed class UiSystem
     /// <summary>Whether the pointer was over a UI element when this frame's input was processed.</summary>
     public bool IsPointerOverUI() => _pointer.Hovered is not null;
 
-    /// <summary>Whether <paramref name="screen"/> lies over a UI element (as laid out when this frame's input was processed).</summary>
-    public bool IsPointerOverUI(Vector2 screen) => _walker.Raycast(screen) is not null;
+    /// <summary>
+    /// Whether <paramref name="screen"/> lies over a UI element (as laid out when this frame's input was processed; in a
+    /// frame without a press, as laid out when first asked).
+    /// </summary>
+    public bool IsPointerOverUI(Vector2 screen) => Raycast(screen) is not null;
 
     /// <summary>The front-most raycast target at <paramref name="screen"/>, or null.</summary>
-    public Graphic? Raycast(Vector2 screen) => _walker.Raycast(screen);
+    public Graphic? Raycast(Vector2 screen)
+    {
+        if (!_hitsCollected) CollectHits();
+        return _walker.Raycast(screen);
+    }
 
     /// <summary>Screen pixels to canvas units (origin at the screen's centre, y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => Mapping.ScreenToCanvas(screen);
@@ -104,9 +112,18 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         SyncCanvases();
-        _walker.BeginHits();
-        for (int i = 0; i < _drawOrder.Count; i++) _walker.CollectHits(_drawOrder[i]);
-        _pointer.Process(_scene.Input, _walker);
+        // Most frames the pointer is up with no press to end: no event goes out, so the targets are collected only if
+        // something asks where the pointer is. The layout is done either way.
+        if (_pointer.SendsEvents(_scene.Input))
+        {
+            CollectHits();
+        }
+        else
+        {
+            for (int i = 0; i < _drawOrder.Count; i++) _walker.Layout(_drawOrder[i]);
+            _hitsCollected = false;
+        }
+        _pointer.Process(_scene.Input);
 
         float dt = _scene.Clock.UnscaledDeltaTime;
         int count = _tickables.Count;
@@ -154,6 +171,13 @@ public sealed class UiSystem
             toScreen *= CanvasWalker.LocalToParent(t);
         }
         return false;
+    }
+
+    private void CollectHits()
+    {
+        _walker.BeginHits();
+        for (int i = 0; i < _drawOrder.Count; i++) _walker.CollectHits(_drawOrder[i]);
+        _hitsCollected = true;
     }
 
     private void SyncCanvases()

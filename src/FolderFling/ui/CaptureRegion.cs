@@ -24,15 +24,27 @@ public readonly record struct CaptureRegion(int Left, int Top, int Width, int He
         return new CaptureRegion(x, y, Math.Max(0, (int)((right - left) * frameWidth)), Math.Max(0, (int)((top - bottom) * frameHeight)));
     }
 
-    /// <summary>The region's pixels copied out of <paramref name="frame"/> as a texture of their own; none when the region is empty.</summary>
+    /// <summary>
+    /// The region's pixels copied out of <paramref name="frame"/> as a texture of their own; none when the region is empty.
+    /// A frame that makes its pixels only when read (a headless capture) is copied only when the copy's pixels are read.
+    /// </summary>
     public Texture? Copy(Texture frame, string name)
     {
         int width = Math.Min(Width, frame.Width - Left);
         int height = Math.Min(Height, frame.Height - Top);
         if (width <= 0 || height <= 0) return null;
+        var region = this;
+        return frame.HasPixelsInMemory
+            ? new Texture(name, width, height, region.CopyPixels(frame, width, height))
+            : Texture.ReadOnFirstUse(name, width, height, () => region.CopyPixels(frame, width, height));
+    }
+
+    private byte[] CopyPixels(Texture frame, int width, int height)
+    {
+        var source = frame.Pixels;
         var pixels = new byte[width * height * 4];
         for (int row = 0; row < height; row++)
-            Array.Copy(frame.Pixels, ((Top + row) * frame.Width + Left) * 4, pixels, row * width * 4, width * 4);
-        return new Texture(name, width, height, pixels);
+            Array.Copy(source, ((Top + row) * frame.Width + Left) * 4, pixels, row * width * 4, width * 4);
+        return pixels;
     }
 }

@@ -19,6 +19,29 @@ public sealed class CameraManagerTests
     public void TheCaptureKeepsExactlyTheCamerasViewportOfTheFrame(float x, int width, int height, int left, int top, int regionWidth, int regionHeight) =>
         Assert.Equal(new CaptureRegion(left, top, regionWidth, regionHeight), CaptureRegion.Of(new RectF(x, 0, 1, 1), width, height));
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACopyHoldsTheRegionsPixelsAndAFrameThatMakesItsPixelsOnDemandIsCopiedOnlyWhenRead(bool frameInMemory)
+    {
+        int made = 0;
+        byte[] Pattern()
+        {
+            made++;
+            var pixels = new byte[6 * 4 * 4];
+            for (int i = 0; i < 6 * 4; i++) pixels[i * 4] = (byte)(i % 6 + 10 * (i / 6)); // column + 10 × row
+            return pixels;
+        }
+        var frame = frameInMemory ? new Texture("Frame", 6, 4, Pattern()) : Texture.ReadOnFirstUse("Frame", 6, 4, Pattern);
+
+        var photo = new CaptureRegion(Left: 2, Top: 1, Width: 3, Height: 2).Copy(frame, "Photo")!;
+        Assert.Equal(frameInMemory, photo.HasPixelsInMemory);
+        Assert.Equal(frameInMemory ? 1 : 0, made);
+
+        Assert.Equal([12, 13, 14, 22, 23, 24], photo.Pixels.Where((_, i) => i % 4 == 0));
+        Assert.Equal(1, made);
+    }
+
     [Fact]
     public void APhotoOfALetterboxedWindowHoldsTheViewportAtTheWindowsPixelSizePublishedAFifthOfASecondLater()
     {
