@@ -223,12 +223,24 @@ public sealed class Scene
         if (!_startsMayBeDue) return;
         _startsMayBeDue = false;
         int count = _pendingStart.Count;
+        // Most of the list waits in inactive objects (closed popups), an object's components lie side by side, and
+        // nothing changes what is active until a start runs: one look up the hierarchy serves an object's components.
+        GameObject? checkedObject = null;
+        bool checkedActive = false;
         for (int i = 0; i < count; i++)
         {
             var c = _pendingStart[i];
-            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            if (c.Started || c.IsDestroyed || !c.Enabled) continue;
+            var obj = c.GameObject;
+            if (obj != checkedObject)
+            {
+                checkedObject = obj;
+                checkedActive = obj.ActiveInHierarchy;
+            }
+            if (!checkedActive) continue;
             c.Started = true;
             c.Start();
+            checkedObject = null;
         }
         _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
     }
