@@ -385,7 +385,7 @@ public sealed class Scene
     // the object's new state already.
     private void PropagateActive(GameObject obj, bool active)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         int componentCount = components.Count;
         for (int i = 0; i < componentCount; i++)
         {

@@ -29,7 +29,7 @@ public sealed class CanvasGroup : Scene.Component
     {
         for (var t = node; t is not null; t = t.Parent)
         {
-            var components = t.GameObject.Components;
+            var components = t.GameObject.ComponentList;
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is not CanvasGroup { Enabled: true } group) continue;

@@ -60,7 +60,7 @@ internal sealed class CanvasWalker(Scene.Scene scene)
 
         CanvasGroup? group = null;
         RectMask? mask = null;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
