@@ -6,6 +6,9 @@ namespace FolderFling.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Scene.Component
 {
+    /// <inheritdoc />
+    internal sealed override CanvasRole CanvasRole => CanvasRole.Group;
+
     private float _alpha = 1f;
 
     /// <summary>Opacity multiplied into everything below, clamped to 0–1 (eases may overshoot).</summary>
