@@ -204,7 +204,7 @@ public sealed class Scene
         if (live == wasLive) return;
         if (live)
         {
-            _startsMayBeDue = true;
+            if (!component.Started) _startsMayBeDue = true;
             component.OnEnable();
         }
         else component.OnDisable();
@@ -214,7 +214,6 @@ public sealed class Scene
     {
         bool active = root.ActiveInHierarchy;
         if (active == wasActive) return;
-        if (active) _startsMayBeDue = true;
         PropagateActive(root, active);
     }
 
@@ -391,7 +390,12 @@ public sealed class Scene
         {
             var c = components[i];
             if (!c.Enabled || !c.AwakeCalled) continue;
-            if (active) c.OnEnable();
+            if (active)
+            {
+                // Only a component that never started can be due to start: a pooled object coming back starts nothing.
+                if (!c.Started) _startsMayBeDue = true;
+                c.OnEnable();
+            }
             else c.OnDisable();
         }
         var transform = obj.Transform;
