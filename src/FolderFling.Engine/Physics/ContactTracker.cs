@@ -137,7 +137,7 @@ internal sealed class ContactTracker
     private static void SendCollisionTo(GameObject obj, Collision2D collision, bool enter)
     {
         if (obj.IsDestroyed) return;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -158,7 +158,7 @@ internal sealed class ContactTracker
     private static void SendTriggerTo(GameObject obj, Collider2D other, bool enter)
     {
         if (obj.IsDestroyed) return;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];

@@ -31,7 +31,7 @@ internal sealed class HierarchySnapshot
             if (t.GetType() != typeof(Transform)) return;
             if (t == poseStop) poseMatters = false;
             if (count == _levels.Length) Array.Resize(ref _levels, count * 2);
-            _levels[count++] = new Level(t, t.GameObject.Components.Count, poseMatters, t.LocalPosition, t.LocalRotation, t.LocalScale);
+            _levels[count++] = new Level(t, t.GameObject.ComponentList.Count, poseMatters, t.LocalPosition, t.LocalRotation, t.LocalScale);
         }
         _count = count;
     }
@@ -46,7 +46,7 @@ internal sealed class HierarchySnapshot
             ref readonly var level = ref _levels[i];
             if (t != level.Transform || !Same(t.LocalScale, level.Scale)) return false;
             if (level.PoseMatters && (!Same(t.LocalPosition, level.Position) || !Same(t.LocalRotation, level.Rotation))) return false;
-            if (t.GameObject.Components.Count != level.ComponentCount) return false;
+            if (t.GameObject.ComponentList.Count != level.ComponentCount) return false;
         }
         return t is null;
     }

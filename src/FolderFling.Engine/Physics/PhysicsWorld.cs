@@ -146,7 +146,7 @@ public sealed class PhysicsWorld
 
     internal void OnObjectDestroyed(GameObject obj)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         // Fixtures and joints first: removing the body would take them along and leave the components holding stale ones.
         for (int i = 0; i < components.Count; i++)
         {

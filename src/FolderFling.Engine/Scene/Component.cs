@@ -51,6 +51,9 @@ public abstract class Component
     /// <summary>Enabled and the object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && _gameObject is { ActiveInHierarchy: true };
 
+    /// <summary>What the component does for the UI canvas walk; nothing for most.</summary>
+    internal virtual UI.CanvasRole CanvasRole => UI.CanvasRole.None;
+
     internal bool Started { get; set; }
     internal bool AwakeCalled { get; set; }
 

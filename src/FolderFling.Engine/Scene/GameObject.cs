@@ -52,6 +52,9 @@ public sealed class GameObject
     /// <summary>All components, the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list as <see cref="Components"/>, for the engine's per-frame walks: read through the interface, each count and item was a dispatched call.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Sets the own active flag, calling enable or disable hooks on the subtree as needed.</summary>
     public void SetActive(bool active)
     {

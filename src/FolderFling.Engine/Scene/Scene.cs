@@ -204,7 +204,7 @@ public sealed class Scene
         if (live == wasLive) return;
         if (live)
         {
-            _startsMayBeDue = true;
+            if (!component.Started) _startsMayBeDue = true;
             component.OnEnable();
         }
         else component.OnDisable();
@@ -214,7 +214,6 @@ public sealed class Scene
     {
         bool active = root.ActiveInHierarchy;
         if (active == wasActive) return;
-        if (active) _startsMayBeDue = true;
         PropagateActive(root, active);
     }
 
@@ -223,12 +222,24 @@ public sealed class Scene
         if (!_startsMayBeDue) return;
         _startsMayBeDue = false;
         int count = _pendingStart.Count;
+        // Most of the list waits in inactive objects (closed popups), an object's components lie side by side, and
+        // nothing changes what is active until a start runs: one look up the hierarchy serves an object's components.
+        GameObject? checkedObject = null;
+        bool checkedActive = false;
         for (int i = 0; i < count; i++)
         {
             var c = _pendingStart[i];
-            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            if (c.Started || c.IsDestroyed || !c.Enabled) continue;
+            var obj = c.GameObject;
+            if (obj != checkedObject)
+            {
+                checkedObject = obj;
+                checkedActive = obj.ActiveInHierarchy;
+            }
+            if (!checkedActive) continue;
             c.Started = true;
             c.Start();
+            checkedObject = null;
         }
         _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
     }
@@ -373,13 +384,18 @@ public sealed class Scene
     // the object's new state already.
     private void PropagateActive(GameObject obj, bool active)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         int componentCount = components.Count;
         for (int i = 0; i < componentCount; i++)
         {
             var c = components[i];
             if (!c.Enabled || !c.AwakeCalled) continue;
-            if (active) c.OnEnable();
+            if (active)
+            {
+                // Only a component that never started can be due to start: a pooled object coming back starts nothing.
+                if (!c.Started) _startsMayBeDue = true;
+                c.OnEnable();
+            }
             else c.OnDisable();
         }
         var transform = obj.Transform;

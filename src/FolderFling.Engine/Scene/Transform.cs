@@ -12,6 +12,14 @@ public class Transform : Component
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private float _localRotation;
+    // Scale times rotation, kept with the bits of the values it was made from: the local matrix is asked for far more
+    // often (every world position read, every walk of the interface) than scale or rotation change, and making the
+    // rotation takes a remainder, a sine and a cosine.
+    private static readonly Matrix3x2 UnitScaleNoRotation = Matrix3x2.CreateScale(1f, 1f) * Matrix3x2.CreateRotation(0f);
+    private Matrix3x2 _scaleRotation = UnitScaleNoRotation;
+    private int _scaleRotationX = BitConverter.SingleToInt32Bits(1f);
+    private int _scaleRotationY = BitConverter.SingleToInt32Bits(1f);
+    private int _scaleRotationAngle;
 
     /// <summary>The parent transform, or null at the root. Setting it keeps the world pose.</summary>
     public Transform? Parent
@@ -55,9 +63,10 @@ public class Transform : Component
     {
         get
         {
-            if (Parent is null) return LocalPosition;
-            var p = Vector2.Transform(new Vector2(LocalPosition.X, LocalPosition.Y), Parent.WorldMatrix);
-            return new Vector3(p, LocalPosition.Z + Parent.Position.Z);
+            var local = LocalPosition;
+            if (Parent is null) return local;
+            var p = Vector2.Transform(new Vector2(local.X, local.Y), Parent.WorldMatrix);
+            return new Vector3(p, local.Z + Parent.WorldZ);
         }
         set
         {
@@ -68,7 +77,7 @@ public class Transform : Component
             }
             Matrix3x2.Invert(Parent.WorldMatrix, out var inverse);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
-            LocalPosition = new Vector3(p, value.Z - Parent.Position.Z);
+            LocalPosition = new Vector3(p, value.Z - Parent.WorldZ);
         }
     }
 
@@ -104,10 +113,27 @@ public class Transform : Component
     }
 
     /// <summary>Local to parent: scale, then rotate, then translate.</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-        * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
-        * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            int x = BitConverter.SingleToInt32Bits(_localScale.X), y = BitConverter.SingleToInt32Bits(_localScale.Y);
+            int angle = BitConverter.SingleToInt32Bits(_localRotation);
+            if (x != _scaleRotationX || y != _scaleRotationY || angle != _scaleRotationAngle)
+            {
+                _scaleRotation = Matrix3x2.CreateScale(_localScale.X, _localScale.Y) * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f);
+                (_scaleRotationX, _scaleRotationY, _scaleRotationAngle) = (x, y, angle);
+            }
+            var position = LocalPosition;
+            return _scaleRotation * Matrix3x2.CreateTranslation(position.X, position.Y);
+        }
+    }
+
+    /// <summary>The depth in world space: the local depths added up the chain.</summary>
+    private float WorldZ => Parent is null ? LocalZ : LocalZ + Parent.WorldZ;
+
+    /// <summary>The depth relative to the parent, without working out the rest of the local position.</summary>
+    protected virtual float LocalZ => _localPosition.Z;
 
     /// <summary>Local to world.</summary>
     public Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;

@@ -6,6 +6,9 @@ namespace FolderFling.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Scene.Component
 {
+    /// <inheritdoc />
+    internal sealed override CanvasRole CanvasRole => CanvasRole.Group;
+
     private float _alpha = 1f;
 
     /// <summary>Opacity multiplied into everything below, clamped to 0–1 (eases may overshoot).</summary>
@@ -29,7 +32,7 @@ public sealed class CanvasGroup : Scene.Component
     {
         for (var t = node; t is not null; t = t.Parent)
         {
-            var components = t.GameObject.Components;
+            var components = t.GameObject.ComponentList;
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is not CanvasGroup { Enabled: true } group) continue;

@@ -60,21 +60,27 @@ internal sealed class CanvasWalker(Scene.Scene scene)
 
         CanvasGroup? group = null;
         RectMask? mask = null;
-        var components = obj.Components;
+        var roles = CanvasRole.None;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Enabled) continue;
-            switch (c)
+            var role = c.CanvasRole;
+            roles |= role;
+            if (role == CanvasRole.None || !c.Enabled) continue;
+            switch (role)
             {
-                case ContentSizeFitter fitter: fitter.Fit(); break;
-                case CanvasGroup g: group = g; break;
-                case RectMask m: mask = m; break;
+                case CanvasRole.Fitter: ((ContentSizeFitter)c).Fit(); break;
+                case CanvasRole.Group: group = (CanvasGroup)c; break;
+                case CanvasRole.Mask: mask = (RectMask)c; break;
             }
         }
         // Children are placed before any of them is walked; a group's own size may come from a fitter above.
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is LayoutGroup { Enabled: true } layout) layout.Arrange();
+        if ((roles & CanvasRole.Layout) != 0)
+        {
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is LayoutGroup { Enabled: true } layout) layout.Arrange();
+        }
         if (_pass == Pass.Layout)
         {
             for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), parentToScreen, false, alpha, blocks, hasClip, clip);
@@ -89,7 +95,7 @@ internal sealed class CanvasWalker(Scene.Scene scene)
         }
 
         var rect = node as RectTransform;
-        if (rect is not null)
+        if (rect is not null && (roles & CanvasRole.Graphic) != 0)
         {
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Graphic { Enabled: true } graphic) Visit(graphic, rect, toScreen, alpha, blocks, hasClip, clip);

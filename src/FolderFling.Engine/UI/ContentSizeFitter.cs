@@ -3,6 +3,9 @@ namespace FolderFling.Engine.UI;
 /// <summary>Resizes the element to the preferred size of the layout group on the same object (a scroll view's content).</summary>
 public sealed class ContentSizeFitter : Scene.Component
 {
+    /// <inheritdoc />
+    internal sealed override CanvasRole CanvasRole => CanvasRole.Fitter;
+
     /// <summary>Whether the width follows the layout.</summary>
     public bool FitWidth { get; set; }
 

@@ -8,6 +8,9 @@ namespace FolderFling.Engine.UI;
 /// </summary>
 public abstract class Graphic : Scene.Component
 {
+    /// <inheritdoc />
+    internal sealed override CanvasRole CanvasRole => CanvasRole.Graphic;
+
     /// <summary>Colour (and alpha) of the element.</summary>
     public Color Color { get; set; } = Color.White;
 

@@ -8,6 +8,9 @@ namespace FolderFling.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Scene.Component
 {
+    /// <inheritdoc />
+    internal sealed override CanvasRole CanvasRole => CanvasRole.Layout;
+
     /// <summary>Space kept free inside the rectangle's edges.</summary>
     public Padding Padding { get; set; }
 

@@ -124,7 +124,7 @@ internal sealed class PointerInput(UiSystem ui)
     private static T? HandlerOn<T>(Scene.GameObject obj) where T : class
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return null;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T handler && components[i].Enabled) return handler;
         return null;

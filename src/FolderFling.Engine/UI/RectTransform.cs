@@ -79,6 +79,9 @@ public sealed class RectTransform : Scene.Transform
         }
     }
 
+    /// <inheritdoc />
+    protected override float LocalZ => _z;
+
     /// <summary>Sets the width (axis 0) or height (axis 1) to <paramref name="size"/>, keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {

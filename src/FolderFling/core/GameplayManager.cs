@@ -117,6 +117,15 @@ public sealed class GameplayManager : Manager<GameplayManager>
         if (currentGameState == GameState.GameStart) SpawnManager.Instance.FixedUpdateSpawnManager();
     }
 
+    // A change of state saves several values (the level, its try count, the folder's place, the player's money and
+    // stars, the analytics queue, missions and achievements): they go to disk as one commit, once the change is whole,
+    // instead of one synced commit each.
+    private static void InOneCommit(Action change)
+    {
+        if (DataManager.HasInstance && DataManager.Instance.Store is { } store) store.Batch(change);
+        else change();
+    }
+
     /// <summary>The back key: back to the desktop from a level; quits from the desktop; ignored while locked or a popup has focus.</summary>
     public void CheckQuitGame()
     {
@@ -134,7 +143,9 @@ public sealed class GameplayManager : Manager<GameplayManager>
     }
 
     /// <summary>Loads a level: <see cref="LevelId.None"/> means the level in progress, or else a newly picked one.</summary>
-    public void OnLoadGame(LevelId levelId)
+    public void OnLoadGame(LevelId levelId) => InOneCommit(() => LoadGame(levelId));
+
+    private void LoadGame(LevelId levelId)
     {
         Scene.Log.Write("OnLoadGame");
         if (currentGameState == GameState.LevelSelect) AudioManager.Instance.PlayAudioId(AudioId.transit_from_menu_to_game);
@@ -191,7 +202,9 @@ public sealed class GameplayManager : Manager<GameplayManager>
     }
 
     /// <summary>Starts play once the folder has slid in.</summary>
-    public void OnStartGame()
+    public void OnStartGame() => InOneCommit(StartGame);
+
+    private void StartGame()
     {
         if (currentGameState != GameState.GameLoading) return;
         Scene.Log.Write("OnStartGame ");
@@ -207,7 +220,9 @@ public sealed class GameplayManager : Manager<GameplayManager>
     }
 
     /// <summary>The level is won (a file reached the folder or a boss's goal).</summary>
-    public void OnWinGame()
+    public void OnWinGame() => InOneCommit(WinGame);
+
+    private void WinGame()
     {
         if (currentGameState != GameState.GameStart) return;
         StopTutorialFinger();
@@ -226,7 +241,9 @@ public sealed class GameplayManager : Manager<GameplayManager>
     }
 
     /// <summary>The player skipped the level: it counts as finished with no stars.</summary>
-    public void OnSkipGame()
+    public void OnSkipGame() => InOneCommit(SkipGame);
+
+    private void SkipGame()
     {
         if (currentGameState != GameState.GameStart) return;
         Scene.Log.Write("OnSkipGame");

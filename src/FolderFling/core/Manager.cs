@@ -9,9 +9,26 @@ namespace FolderFling;
 /// </summary>
 public abstract class Manager<T> : Component where T : Manager<T>
 {
+    // The last scene asked for and its manager: a frame asks for the same managers dozens of times. One object holds
+    // both, so a scene on another thread replacing it can never pair one scene with another's manager.
+    private static Found? s_last;
+
     /// <summary>The single live <typeparamref name="T"/> of the loaded scene.</summary>
-    public static T Instance => LoadedScene.ServicesOrNull?.Find<T>() ?? throw new InvalidOperationException($"The loaded scene has no {typeof(T).Name}.");
+    public static T Instance => Find() ?? throw new InvalidOperationException($"The loaded scene has no {typeof(T).Name}.");
 
     /// <summary>Whether the loaded scene holds a <typeparamref name="T"/>.</summary>
-    public static bool HasInstance => LoadedScene.ServicesOrNull?.Find<T>() is not null;
+    public static bool HasInstance => Find() is not null;
+
+    private static T? Find()
+    {
+        var services = LoadedScene.ServicesOrNull;
+        if (services is null) return null;
+        var last = s_last;
+        if (last is not null && last.Services == services && !last.Manager.IsDestroyed) return last.Manager;
+        var found = services.Find<T>();
+        if (found is not null) s_last = new Found(services, found);
+        return found;
+    }
+
+    private sealed record Found(SceneServices Services, T Manager);
 }

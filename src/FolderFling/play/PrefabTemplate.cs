@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using FolderFling.Engine.Scene;
 
 namespace FolderFling;
@@ -10,6 +11,10 @@ public sealed class PrefabTemplate : Component
 {
     private static int s_lastInstanceId;
 
+    // Each scene's stand-ins by path: a win's burst of coins asks for the same template a dozen times, and finding it
+    // among the scene's objects walked all of them each time.
+    private static readonly ConditionalWeakTable<Scene, Dictionary<string, GameObject>> s_byScene = [];
+
     /// <summary>The resource path the copies are built from.</summary>
     public string Path { get; private set; } = "";
 
@@ -20,14 +25,13 @@ public sealed class PrefabTemplate : Component
     public static GameObject? Load(Scene scene, string path)
     {
         if (!scene.Prefabs.Contains(path)) return null;
-        var known = new List<PrefabTemplate>();
-        scene.FindObjectsOfType(known, includeInactive: true);
-        foreach (var template in known)
-            if (template.Path == path) return template.GameObject;
+        var made = s_byScene.GetOrCreateValue(scene);
+        if (made.TryGetValue(path, out var known) && !known.IsDestroyed) return known;
 
         var obj = scene.CreateObject("Template " + path);
         obj.SetActive(false);
         obj.AddComponent<PrefabTemplate>().Path = path;
+        made[path] = obj;
         return obj;
     }
 

@@ -149,6 +149,33 @@ public class SceneLifecycleTests
         Assert.Equal(["Start", "Update", "Update"], waiting.Events.SkipWhile(e => e != "Start"));
     }
 
+    /// <summary>
+    /// A start that switches objects on or off decides, in the same pass, whether the components waiting after it start:
+    /// one switching its own object off keeps its neighbour from starting, one switching another object on starts it.
+    /// </summary>
+    [Fact]
+    public void AStartThatSwitchesObjectsOnOrOffDecidesWhoStartsNextInTheSamePass()
+    {
+        using var t = new TestScene();
+        var later = t.Create("Later");
+        later.SetActive(false);
+        var own = t.Create("Own");
+        own.AddComponent<Starter>().OnStart = () => { own.SetActive(false); later.SetActive(true); };
+        var neighbour = own.AddComponent<Recorder>();
+        var waiting = later.AddComponent<Recorder>();
+
+        t.Step();
+
+        Assert.DoesNotContain("Start", neighbour.Events);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update"], waiting.Events);
+    }
+
+    private sealed class Starter : Component
+    {
+        public Action? OnStart;
+        protected internal override void Start() => OnStart?.Invoke();
+    }
+
     [Fact]
     public void ComponentsAddedDuringUpdateStartNextFrame()
     {

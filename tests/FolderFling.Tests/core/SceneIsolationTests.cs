@@ -46,6 +46,22 @@ public sealed class SceneIsolationTests : IDisposable
     }
 
     [Fact]
+    public void AManagerMadeAgainAfterItsObjectWasDestroyedIsTheOneFound()
+    {
+        using var game = new GameTestScene();
+        LoadedScene.Current = game.Scene;
+        var first = game.Add<SpawnManager>();
+        Assert.Same(_wide.Scene, In(_wide, () => SpawnManager.Instance.Scene));
+        Assert.Same(first, In(game, () => SpawnManager.Instance));
+
+        first.GameObject.Destroy();
+        game.Step();
+        Assert.False(SpawnManager.HasInstance);
+        var second = game.Add<SpawnManager>();
+        Assert.Same(second, SpawnManager.Instance);
+    }
+
+    [Fact]
     public void ListenersHearOnlyTheirOwnScenesEvents()
     {
         int wideHeard = 0, squareHeard = 0;

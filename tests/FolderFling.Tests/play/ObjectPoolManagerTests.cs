@@ -119,4 +119,22 @@ public sealed class ObjectPoolManagerTests : IDisposable
         Assert.Null(PrefabTemplate.Load(_game.Scene, "Prefab/Missing"));
         Assert.Same(_template, PrefabTemplate.Load(_game.Scene, CoinPath));
     }
+
+    [Fact]
+    public void ATemplateWhoseStandInWasDestroyedIsMadeAnew_AndEachSceneHasItsOwn()
+    {
+        _template.Destroy();
+        _game.Step();
+
+        var again = PrefabTemplate.Load(_game.Scene, CoinPath)!;
+        Assert.NotSame(_template, again);
+        Assert.False(again.IsDestroyed);
+        Assert.Same(again, PrefabTemplate.Load(_game.Scene, CoinPath));
+        Assert.NotNull(_pool.CreateObject(again, Vector3.Zero, 0f));
+
+        using var other = new GameTestScene();
+        other.Scene.Prefabs.Register(CoinPath, scene => scene.CreateObject("Coin"));
+        var theirs = PrefabTemplate.Load(other.Scene, CoinPath)!;
+        Assert.Same(other.Scene, theirs.Scene);
+    }
 }

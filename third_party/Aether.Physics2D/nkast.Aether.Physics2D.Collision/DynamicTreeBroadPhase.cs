@@ -20,6 +20,15 @@ public class DynamicTreeBroadPhase : DynamicTreeBroadPhase<FixtureProxy>, IBroad
 		: base(nodeCapacity, moveCapacity, pairCapacity)
 	{
 	}
+
+	/// <summary>
+	/// Patched: two shapes of one body never collide (the contact manager drops such pairs), so they are left out before
+	/// they are buffered and sorted. A body of many convex pieces made nearly all of the candidate pairs.
+	/// </summary>
+	protected override bool CanPair(int proxyIdA, int proxyIdB)
+	{
+		return GetProxy(proxyIdA).Fixture.Body != GetProxy(proxyIdB).Fixture.Body;
+	}
 }
 /// <summary>
 /// The broad-phase is used for computing pairs and performing volume queries and ray casts.
@@ -166,7 +175,7 @@ public class DynamicTreeBroadPhase<TNode> : IBroadPhase<TNode> where TNode : str
 	/// <returns></returns>
 	private bool QueryCallback(int proxyId)
 	{
-		if (proxyId == _queryProxyId)
+		if (proxyId == _queryProxyId || !CanPair(proxyId, _queryProxyId))
 		{
 			return true;
 		}
@@ -180,6 +189,14 @@ public class DynamicTreeBroadPhase<TNode> : IBroadPhase<TNode> where TNode : str
 		_pairBuffer[_pairCount].ProxyIdA = Math.Min(proxyId, _queryProxyId);
 		_pairBuffer[_pairCount].ProxyIdB = Math.Max(proxyId, _queryProxyId);
 		_pairCount++;
+		return true;
+	}
+
+	/// <summary>
+	/// Patched: whether two overlapping proxies are reported as a pair; every pair by default.
+	/// </summary>
+	protected virtual bool CanPair(int proxyIdA, int proxyIdB)
+	{
 		return true;
 	}
 

@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Dynamics.Joints;
@@ -23,8 +22,6 @@ public class Island
 
 	private const float AngTolSqr = 0.0012184699f;
 
-	private Stopwatch _watch = new Stopwatch();
-
 	public Body[] Bodies;
 
 	public int BodyCount;
@@ -45,6 +42,7 @@ public class Island
 
 	public int JointCapacity;
 
+	/// <summary>Patched: not measured (always zero). Timing every joint at every iteration read the clock hundreds of times a step.</summary>
 	public TimeSpan JointUpdateTime;
 
 	public void Reset(int bodyCapacity, int contactCapacity, int jointCapacity, ContactManager contactManager)
@@ -131,7 +129,6 @@ public class Island
 		{
 			_contactSolver.WarmStart();
 		}
-		_watch.Start();
 		for (int j = 0; j < JointCount; j++)
 		{
 			if (_joints[j].Enabled)
@@ -139,7 +136,6 @@ public class Island
 				_joints[j].InitVelocityConstraints(ref data);
 			}
 		}
-		_watch.Stop();
 		for (int k = 0; k < step.velocityIterations; k++)
 		{
 			for (int l = 0; l < JointCount; l++)
@@ -147,10 +143,8 @@ public class Island
 				Joint joint = _joints[l];
 				if (joint.Enabled)
 				{
-					_watch.Start();
 					joint.SolveVelocityConstraints(ref data);
 					joint.Validate(step.inv_dt);
-					_watch.Stop();
 				}
 			}
 			_contactSolver.SolveVelocityConstraints();
@@ -191,9 +185,7 @@ public class Island
 				Joint joint2 = _joints[num6];
 				if (joint2.Enabled)
 				{
-					_watch.Start();
 					bool flag4 = joint2.SolvePositionConstraints(ref data);
-					_watch.Stop();
 					flag3 = flag3 && flag4;
 				}
 			}
@@ -203,8 +195,6 @@ public class Island
 				break;
 			}
 		}
-		JointUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks);
-		_watch.Reset();
 		for (int num7 = 0; num7 < BodyCount; num7++)
 		{
 			Body obj = Bodies[num7];

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -45,8 +44,6 @@ public class World
 	private Fixture _testPointFixtureTmp;
 
 	private QueryReportFixtureDelegate _testPointDelegateCache;
-
-	private Stopwatch _watch = new Stopwatch();
 
 	private RayCastReportFixtureDelegate _rayCastDelegateTmp;
 
@@ -120,6 +117,7 @@ public class World
 	/// <value>The joint list.</value>
 	public readonly JointCollection JointList;
 
+	/// <summary>Patched: the step is not timed, so this and the other step times below stay zero.</summary>
 	public TimeSpan UpdateTime { get; private set; }
 
 	public TimeSpan ContinuousPhysicsTime { get; private set; }
@@ -820,13 +818,11 @@ public class World
 		{
 			return;
 		}
-		_watch.Start();
 		if (_worldHasNewFixture)
 		{
 			ContactManager.FindNewContacts();
 			_worldHasNewFixture = false;
 		}
-		NewContactsTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - AddRemoveTime;
 		TimeStep step = default(TimeStep);
 		step.positionIterations = iterations.PositionIterations;
 		step.velocityIterations = iterations.VelocityIterations;
@@ -841,19 +837,15 @@ public class World
 			{
 				ControllerList._list[i].Update(dt);
 			}
-			ControllersUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime);
 			ContactManager.Collide();
-			ContactsUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime + ControllersUpdateTime);
 			if (_stepComplete && step.dt > 0f)
 			{
 				Solve(ref step);
 			}
-			SolveUpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime + ControllersUpdateTime + ContactsUpdateTime);
 			if (Settings.ContinuousPhysics && step.dt > 0f)
 			{
 				SolveTOI(ref step, ref iterations);
 			}
-			ContinuousPhysicsTime = TimeSpan.FromTicks(_watch.ElapsedTicks) - (AddRemoveTime + NewContactsTime + ControllersUpdateTime + ContactsUpdateTime + SolveUpdateTime);
 			if (iterations.AutoClearForces)
 			{
 				ClearForces();
@@ -867,9 +859,6 @@ public class World
 		{
 			_invDt0 = step.inv_dt;
 		}
-		_watch.Stop();
-		UpdateTime = TimeSpan.FromTicks(_watch.ElapsedTicks);
-		_watch.Reset();
 	}
 
 	/// <summary>

@@ -71,10 +71,19 @@ public static class PlaceholderSprites
         return true;
     }
 
+    // The pixels are drawn when first read (a window draws the shape, or a collider traces it), so a headless run that
+    // shows nothing draws none of them, and a backend holding its own copy may let them go.
     private static Sprite Draw(string name, Vector2 min, Vector2 max, Func<Vector2, bool> inside)
     {
         int width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) * PixelsPerUnit));
         int height = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) * PixelsPerUnit));
+        var texture = Texture.ReadOnFirstUse("Placeholder/" + name, width, height, () => Fill(width, height, min, max, inside));
+        var pivot = new Vector2(-min.X / (max.X - min.X), -min.Y / (max.Y - min.Y));
+        return new Sprite(texture, new RectF(0, 0, width, height), pivot, PixelsPerUnit, texture.Name);
+    }
+
+    private static byte[] Fill(int width, int height, Vector2 min, Vector2 max, Func<Vector2, bool> inside)
+    {
         var pixels = new byte[width * height * 4];
         const float step = 1f / Supersampling;
         for (int row = 0; row < height; row++)
@@ -96,8 +105,6 @@ public static class PlaceholderSprites
                 pixels[i + 3] = (byte)(255 * hits / (Supersampling * Supersampling));
             }
         }
-        var texture = new Texture("Placeholder/" + name, width, height, pixels);
-        var pivot = new Vector2(-min.X / (max.X - min.X), -min.Y / (max.Y - min.Y));
-        return new Sprite(texture, new RectF(0, 0, width, height), pivot, PixelsPerUnit, texture.Name);
+        return pixels;
     }
 }
