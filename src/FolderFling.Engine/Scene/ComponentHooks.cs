@@ -29,6 +29,7 @@ internal static class ComponentHooks
 
     public static HookKind Of([DynamicallyAccessedMembers(Methods)] Type type)
     {
+        // No factory delegate: the native compiler cannot follow the annotated type into one.
         if (Cache.TryGetValue(type, out var known)) return known;
         return Cache.GetOrAdd(type, Find(type));
     }
