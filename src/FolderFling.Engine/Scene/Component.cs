@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using FolderFling.Engine.Physics;
 using FolderFling.Engine.Tweening;
 
@@ -7,6 +8,8 @@ namespace FolderFling.Engine.Scene;
 /// A piece of behaviour or data attached to a <see cref="GameObject"/>. Hooks are virtual; the scene
 /// only calls the ones a type overrides (see <see cref="ComponentHooks"/>), so empty hooks cost nothing.
 /// </summary>
+// The hooks are found by reflection on each subclass: the native compiler keeps their methods visible to it.
+[DynamicallyAccessedMembers(ComponentHooks.Methods)]
 public abstract class Component
 {
     private bool _enabled = true;

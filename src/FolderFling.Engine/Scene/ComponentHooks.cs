@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace FolderFling.Engine.Scene;
@@ -15,6 +16,9 @@ internal enum HookKind
 
 internal static class ComponentHooks
 {
+    /// <summary>The members a component type keeps for this look-up in a native build.</summary>
+    public const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, HookKind> Cache = new();
 
     private static readonly string[] ContactHooks =
@@ -23,9 +27,14 @@ internal static class ComponentHooks
         nameof(Component.OnTriggerEnter2D), nameof(Component.OnTriggerExit2D),
     ];
 
-    public static HookKind Of(Type type) => Cache.GetOrAdd(type, Find);
+    public static HookKind Of([DynamicallyAccessedMembers(Methods)] Type type)
+    {
+        // No factory delegate: the native compiler cannot follow the annotated type into one.
+        if (Cache.TryGetValue(type, out var known)) return known;
+        return Cache.GetOrAdd(type, Find(type));
+    }
 
-    private static HookKind Find(Type type)
+    private static HookKind Find([DynamicallyAccessedMembers(Methods)] Type type)
     {
         var kinds = HookKind.None;
         if (Overrides(type, nameof(Component.Update))) kinds |= HookKind.Update;
@@ -35,7 +44,7 @@ internal static class ComponentHooks
         return kinds;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return method is not null && method.DeclaringType != typeof(Component);

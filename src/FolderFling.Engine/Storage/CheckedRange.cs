@@ -8,23 +8,12 @@ internal sealed class CheckedRange<T>(Func<T, bool>? valid, Func<T, T>? clamp, s
 {
     public override T Read(JsonNode? node, T fallback, JsonSerializerOptions json, List<string> problems, out SavedFault fault)
     {
-        T value;
-        try
+        if (!TryRead(node, Contract<T>(json), fallback, json, problems, out var read))
         {
-            value = node.Deserialize<T>(json)!;
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
-        {
-            problems.Add($"{Shown(node)} does not read as {typeof(T).Name}, using {Show(fallback)}");
             fault = SavedFault.Unusable;
             return fallback;
         }
-        if (value is null && fallback is not null)
-        {
-            problems.Add($"null where a {typeof(T).Name} belongs, using {Show(fallback)}");
-            fault = SavedFault.Unusable;
-            return fallback;
-        }
+        var value = (T)read!;
         if (valid is null || valid(value))
         {
             fault = SavedFault.None;
@@ -33,11 +22,11 @@ internal sealed class CheckedRange<T>(Func<T, bool>? valid, Func<T, T>? clamp, s
         if (clamp is not null)
         {
             var clamped = clamp(value);
-            problems.Add($"{Show(value)} is not {rule}, using {Show(clamped)}");
+            problems.Add($"{Show(value, json)} is not {rule}, using {Show(clamped, json)}");
             fault = SavedFault.Repaired;
             return clamped;
         }
-        problems.Add($"{Show(value)} is not {rule}, using {Show(fallback)}");
+        problems.Add($"{Show(value, json)} is not {rule}, using {Show(fallback, json)}");
         fault = SavedFault.Unusable;
         return fallback;
     }

@@ -10,7 +10,7 @@ internal sealed class ListRange<T>(SavedRange<T> entry, int maxCount) : SavedRan
     {
         if (node is not JsonArray array)
         {
-            problems.Add($"{Shown(node)} is no list, using {Show(fallback)}");
+            problems.Add($"{Shown(node)} is no list, using {Show(fallback, json)}");
             fault = SavedFault.Unusable;
             return fallback;
         }

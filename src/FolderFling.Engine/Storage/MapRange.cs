@@ -11,7 +11,7 @@ internal sealed class MapRange<TKey, TValue>(Func<string, TKey?> parseKey, strin
     {
         if (node is not JsonObject map)
         {
-            problems.Add($"{Shown(node)} is no map, using {Show(fallback)}");
+            problems.Add($"{Shown(node)} is no map, using {Show(fallback, json)}");
             fault = SavedFault.Unusable;
             return fallback;
         }
@@ -21,7 +21,7 @@ internal sealed class MapRange<TKey, TValue>(Func<string, TKey?> parseKey, strin
         {
             if (parseKey(name) is not { } key || result.ContainsKey(key))
             {
-                problems.Add($"{Show(name)} is not {keyRule}; dropped");
+                problems.Add($"{Show(name, json)} is not {keyRule}; dropped");
                 fault = SavedFault.Repaired;
                 continue;
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -9,7 +10,7 @@ namespace FolderFling.Engine.Storage;
 /// A record read field by field. The record starts as a new one (its own defaults), and each stored field that reads
 /// as its type and lies in its range replaces the default; any other keeps it.
 /// </summary>
-internal sealed class RecordRange<T> : SavedRange<T> where T : class
+internal sealed class RecordRange<[DynamicallyAccessedMembers(RecordRange.Members)] T> : SavedRange<T> where T : class
 {
     private readonly Dictionary<string, (FieldInfo Field, SavedRange Range)> _fields = new(StringComparer.Ordinal);
 
@@ -67,4 +68,12 @@ internal sealed class RecordRange<T> : SavedRange<T> where T : class
             if (_fields.ContainsKey(name)) return true;
         return false;
     }
+}
+
+/// <summary>What a record type keeps for <see cref="RecordRange{T}"/> in a native build: its fields, and the constructor of a new one.</summary>
+internal static class RecordRange
+{
+    public const DynamicallyAccessedMemberTypes Members =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors;
 }

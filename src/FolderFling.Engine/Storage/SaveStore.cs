@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
@@ -44,15 +45,29 @@ public sealed class SaveStore : IDisposable
     /// <summary>
     /// Opens (or creates) the store at <paramref name="path"/>; a file that is no readable save is moved aside first.
     /// <paramref name="types"/> describes the JSON of the saved types (the game's compiled-in context); types it does not
-    /// know, and all of them without it, are found by reflection.
+    /// know, and all of them without it, are found by reflection, which a native build cannot do: the game opens its
+    /// store with <see cref="WithCompiledTypes"/>.
     /// </summary>
+    [RequiresUnreferencedCode(SavedRange.ReflectionReason)]
+    [RequiresDynamicCode(SavedRange.ReflectionReason)]
     public SaveStore(string path, DebugLog log, IJsonTypeInfoResolver? types = null)
+        : this(path, log, SavedRange.JsonWith(types))
+    {
+    }
+
+    private SaveStore(string path, DebugLog log, JsonSerializerOptions json)
     {
         _log = log;
-        _json = SavedRange.JsonWith(types);
+        _json = json;
         Path = path;
         Open();
     }
+
+    /// <summary>
+    /// Opens (or creates) the store at <paramref name="path"/> with the JSON of <paramref name="types"/> alone (code made
+    /// when the game is compiled, nothing found by reflection); saving or loading a type they do not describe throws.
+    /// </summary>
+    public static SaveStore WithCompiledTypes(string path, DebugLog log, IJsonTypeInfoResolver types) => new(path, log, SavedRange.JsonOf(types));
 
     /// <summary>The database file.</summary>
     public string Path { get; }
@@ -107,7 +122,7 @@ public sealed class SaveStore : IDisposable
         }
         catch (JsonException e)
         {
-            problems.Add($"not JSON ({e.Message}), using {JsonSerializer.Serialize(fallback, _json)}");
+            problems.Add($"not JSON ({e.Message}), using {JsonSerializer.Serialize(fallback, SavedRange.Contract<T>(_json))}");
         }
         if (problems.Count > 0)
         {
@@ -132,10 +147,11 @@ public sealed class SaveStore : IDisposable
             SaveRaw(key, WholeNumberText(key, Unsafe.As<T, int>(ref value)));
             return;
         }
+        var contract = SavedRange.Contract<T>(_json); // outside the try: a type the store cannot write is the caller's error
         string text;
         try
         {
-            text = JsonSerializer.Serialize(value, _json);
+            text = JsonSerializer.Serialize(value, contract);
         }
         catch (ArgumentException e)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
@@ -10,18 +11,30 @@ namespace FolderFling.Engine.Storage;
 /// </summary>
 public abstract class SavedRange
 {
-    /// <summary>How saved values are written and read: public fields and fields marked for JSON are part of a record.</summary>
-    public static readonly JsonSerializerOptions Json = JsonWith(null);
+    /// <summary>Why a store that finds saved types by reflection cannot be part of a native build.</summary>
+    internal const string ReflectionReason = "Saved types that the compiled-in JSON does not describe are found by reflection.";
 
     /// <summary>
-    /// <see cref="Json"/> with the contracts of <paramref name="types"/> (code made when the game is compiled) taken first;
-    /// a type they do not describe is found by reflection.
+    /// How saved values are written and read with the contracts of <paramref name="types"/> alone (code made when the game
+    /// is compiled): public fields and fields marked for JSON are part of a record. A type they do not describe is an error.
     /// </summary>
-    public static JsonSerializerOptions JsonWith(IJsonTypeInfoResolver? types) => new()
+    internal static JsonSerializerOptions JsonOf(IJsonTypeInfoResolver types) => new()
     {
         IncludeFields = true,
-        TypeInfoResolver = types is null ? new DefaultJsonTypeInfoResolver() : JsonTypeInfoResolver.Combine(types, new DefaultJsonTypeInfoResolver()),
+        TypeInfoResolver = types,
     };
+
+    /// <summary>
+    /// As <see cref="JsonOf"/>, with the contracts of <paramref name="types"/> taken first; a type they do not describe,
+    /// and every type without them, is found by reflection.
+    /// </summary>
+    [RequiresUnreferencedCode(ReflectionReason)]
+    [RequiresDynamicCode(ReflectionReason)]
+    internal static JsonSerializerOptions JsonWith(IJsonTypeInfoResolver? types) =>
+        JsonOf(types is null ? new DefaultJsonTypeInfoResolver() : JsonTypeInfoResolver.Combine(types, new DefaultJsonTypeInfoResolver()));
+
+    /// <summary>The contract of <typeparamref name="T"/> in <paramref name="json"/>; a type it does not describe throws.</summary>
+    internal static JsonTypeInfo<T> Contract<T>(JsonSerializerOptions json) => (JsonTypeInfo<T>)json.GetTypeInfo(typeof(T));
 
     /// <summary>The type of the values this range reads.</summary>
     public abstract Type ValueType { get; }
@@ -36,7 +49,7 @@ public abstract class SavedRange
     public static SavedRange<T> Any<T>() => new CheckedRange<T>(null, null, null);
 
     /// <summary>Any value that reads as <paramref name="type"/>.</summary>
-    public static SavedRange Any(Type type) => (SavedRange)Activator.CreateInstance(typeof(CheckedRange<>).MakeGenericType(type), null, null, null)!;
+    public static SavedRange Any(Type type) => new AnyValueRange(type);
 
     /// <summary>Values for which <paramref name="valid"/> holds; any other falls back. <paramref name="rule"/> names the range in the log.</summary>
     public static SavedRange<T> Where<T>(Func<T, bool> valid, string rule) => new CheckedRange<T>(valid, null, rule);
@@ -56,20 +69,46 @@ public abstract class SavedRange
     /// A record read field by field: a field outside its range falls back alone to the value a new record has, so one bad
     /// counter never takes the others with it. Fields not named keep any value that reads as their type.
     /// </summary>
-    public static SavedRange<T> Record<T>(params (string Field, SavedRange Range)[] fields) where T : class => new RecordRange<T>(fields);
+    public static SavedRange<T> Record<[DynamicallyAccessedMembers(RecordRange.Members)] T>(params (string Field, SavedRange Range)[] fields) where T : class =>
+        new RecordRange<T>(fields);
 
-    /// <summary>The value as it reads in a log line.</summary>
-    protected static string Show(object? value)
+    /// <summary>The value as it reads in a log line: its JSON where <paramref name="json"/> can write it.</summary>
+    protected static string Show(object? value, JsonSerializerOptions json)
     {
         if (value is null) return "null";
         try
         {
-            return JsonSerializer.Serialize(value, value.GetType(), Json);
+            return JsonSerializer.Serialize(value, json.GetTypeInfo(value.GetType()));
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
             return Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "?"; // infinities have no JSON form
         }
+    }
+
+    /// <summary>
+    /// Reads <paramref name="node"/> as a value of <paramref name="type"/>; when it does not read as one, or is null where
+    /// <paramref name="fallback"/> is not, the fallback stands in and the problem is added.
+    /// </summary>
+    protected static bool TryRead(JsonNode? node, JsonTypeInfo type, object? fallback, JsonSerializerOptions json, List<string> problems, out object? value)
+    {
+        try
+        {
+            value = node.Deserialize(type);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            problems.Add($"{Shown(node)} does not read as {type.Type.Name}, using {Show(fallback, json)}");
+            value = fallback;
+            return false;
+        }
+        if (value is null && fallback is not null)
+        {
+            problems.Add($"null where a {type.Type.Name} belongs, using {Show(fallback, json)}");
+            value = fallback;
+            return false;
+        }
+        return true;
     }
 
     /// <summary>The stored text of a node, shortened for a log line.</summary>

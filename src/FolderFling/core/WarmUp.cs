@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using FolderFling.Engine.Scene;
@@ -29,6 +30,11 @@ public static class WarmUp
         resources.DecodeAhead(LevelPicturePaths);
         resources.DecodeAhead([.. resources.PicturePathsUnder(GameConstants.ResourcesPath.BossItemPath), .. resources.PicturePathsUnder(GameConstants.ResourcesPath.MissionIconPath)]);
         if (Interlocked.Exchange(ref _compiling, 1) == 1) return;
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            CodeCompiled.SetResult(); // a native build has all its code compiled already
+            return;
+        }
         var thread = new Thread(CompileGameCode) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = nameof(WarmUp) };
         thread.Start();
     }
@@ -39,6 +45,8 @@ public static class WarmUp
     /// </summary>
     public static bool Wait(Scene scene, TimeSpan timeout) => CodeCompiled.Task.Wait(timeout) && scene.Resources.WaitForReadsAhead(timeout);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only where code is compiled at run time, which a trimmed native build never does.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Runs only where code is compiled at run time, which a trimmed native build never does.")]
     private static void CompileGameCode()
     {
         const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;

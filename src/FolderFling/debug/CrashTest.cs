@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
-using System.Text.Json;
 using FolderFling.Engine.Storage;
 using FolderFling.Engine.Timing;
 using FolderFling.Host;
@@ -43,11 +41,12 @@ public static class CrashTest
         return figures.Passed ? 0 : 1;
     }
 
-    /// <summary>The command that starts this game: the executable, or the runtime with this assembly.</summary>
+    /// <summary>The command that starts this game: the executable, or the runtime with the game's assembly beside it.</summary>
     public static string[] GameCommand()
     {
         string process = Environment.ProcessPath ?? throw new InvalidOperationException("The crash test needs the path of the game.");
-        return Path.GetFileNameWithoutExtension(process) == "dotnet" ? [process, "exec", Assembly.GetExecutingAssembly().Location] : [process];
+        if (Path.GetFileNameWithoutExtension(process) != "dotnet") return [process];
+        return [process, "exec", Path.Combine(AppContext.BaseDirectory, typeof(CrashTest).Assembly.GetName().Name + ".dll")];
     }
 
     /// <summary>Runs <paramref name="kills"/> rounds over <paramref name="workers"/> data folders below <paramref name="root"/>.</summary>
@@ -95,7 +94,7 @@ public static class CrashTest
         {
             if (line.StartsWith(SaveAcknowledgements.Saving, StringComparison.Ordinal))
             {
-                commits.Add((JsonSerializer.Deserialize<Dictionary<string, string?>>(line[SaveAcknowledgements.Saving.Length..])!, false));
+                commits.Add((SaveAcknowledgements.ValuesOf(line), false));
                 if (killOnCommit && commits.Count == commitToKillAt) killer.Kill();
             }
             else if (line == SaveAcknowledgements.Saved && commits.Count > 0)

@@ -124,7 +124,9 @@ public sealed class GameHost : IDisposable
         var stats = Scene.Stats;
         _log.Write(FormattableString.Invariant(
             $"Frames {FramesRun}: main-thread work p50 {stats.WorkPercentileMs(0.5):0.00} ms, p99 {stats.WorkPercentileMs(0.99):0.00} ms over the last {Math.Min(FramesRun, Engine.Diagnostics.FrameStats.Window)}"));
-        if (_backend.Renderer is Raylib.RaylibRenderer { FrameCpu: var cpu } && cpu.Summary() is { Length: > 0 } line) _log.Write(line);
+        // A window made beside the scene's build draws through a stand-in renderer: its meter is the window's own.
+        var window = _windowBeingMade?.Window.RaylibRenderer ?? _backend.Renderer as Raylib.RaylibRenderer;
+        if (window?.FrameCpu.Summary() is { Length: > 0 } line) _log.Write(line);
         if (_window is not null) WindowSettings.Of(_window).Save(DataPath);
         if (_options.ScreenshotPath is { } path) WriteScreenshot(path);
         return 0;

@@ -21,9 +21,9 @@ public static class SaveAcknowledgements
     {
         store.Committing += changes =>
         {
-            var values = new Dictionary<string, string?>(StringComparer.Ordinal);
+            var values = new Dictionary<string, string?>(StringComparer.Ordinal); // a removed key is null
             foreach (var (key, value) in changes) values[key] = value;
-            output.WriteLine(Saving + JsonSerializer.Serialize(values));
+            output.WriteLine(Saving + JsonSerializer.Serialize(values, SaveAcknowledgementsJsonContext.Default.DictionaryStringString));
             output.Flush();
         };
         store.Committed += _ =>
@@ -32,4 +32,8 @@ public static class SaveAcknowledgements
             output.Flush();
         };
     }
+
+    /// <summary>The values of a <see cref="Saving"/> line, key → stored text (null for a removed key).</summary>
+    public static Dictionary<string, string?> ValuesOf(string savingLine) =>
+        JsonSerializer.Deserialize(savingLine[Saving.Length..], SaveAcknowledgementsJsonContext.Default.DictionaryStringString)!;
 }

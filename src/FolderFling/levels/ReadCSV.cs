@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using static System.FormattableString;
@@ -39,7 +40,7 @@ public static class ReadCSV
     /// the same name. <paramref name="cellChecks"/> validate raw cells of named columns by throwing a <see cref="FormatException"/>.
     /// Each later row of a repeated id is dropped and described to <paramref name="dropped"/>.
     /// </summary>
-    public static Dictionary<int, T> Load<T>(string text, string table, Action<string>? dropped, params (string Column, Action<string> Check)[] cellChecks) where T : new()
+    public static Dictionary<int, T> Load<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(string text, string table, Action<string>? dropped, params (string Column, Action<string> Check)[] cellChecks) where T : new()
     {
         var lines = text.Split(LineBreaks, StringSplitOptions.None);
         var header = lines[0].Split(Separator);
@@ -96,7 +97,7 @@ public static class ReadCSV
         }
     }
 
-    private static List<(PropertyInfo Property, int Index)> ColumnsOf<T>(string[] header, string table)
+    private static List<(PropertyInfo Property, int Index)> ColumnsOf<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(string[] header, string table)
     {
         var columns = new List<(PropertyInfo, int)>();
         foreach (var property in typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance))

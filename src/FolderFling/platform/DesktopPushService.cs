@@ -52,12 +52,12 @@ public sealed class DesktopPushService(INotificationDisplay display, Func<IPushP
     {
         if (!IsSubscribed || !TryReadBody(notification, out string body) || !IsForThisDevice(notification))
         {
-            onFailure(JsonSerializer.Serialize(new Dictionary<string, string> { ["errors"] = IsSubscribed ? "invalid notification" : "not subscribed" }));
+            onFailure(JsonSerializer.Serialize(new Dictionary<string, string> { ["errors"] = IsSubscribed ? "invalid notification" : "not subscribed" }, PushReplyJsonContext.Default.DictionaryStringString));
             return;
         }
         display.Show(NotificationTitle, body);
         _options?.NotificationReceived(new PushNotification(body, "Notification", null));
-        onSuccess(JsonSerializer.Serialize(new Dictionary<string, object> { ["id"] = Guid.NewGuid().ToString(), ["recipients"] = 1 }));
+        onSuccess(JsonSerializer.Serialize(new Dictionary<string, object> { ["id"] = Guid.NewGuid().ToString(), ["recipients"] = 1 }, PushReplyJsonContext.Default.DictionaryStringObject));
     }
 
     /// <inheritdoc />

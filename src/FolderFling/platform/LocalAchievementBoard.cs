@@ -94,7 +94,7 @@ public sealed class LocalAchievementBoard : IAchievementBoard
         if (!File.Exists(_recordPath)) return new(StringComparer.Ordinal);
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, DateTime>>(File.ReadAllText(_recordPath)) is { } read
+            return JsonSerializer.Deserialize(File.ReadAllText(_recordPath), AchievementBoardJsonContext.Default.DictionaryStringDateTime) is { } read
                 ? new(read, StringComparer.Ordinal)
                 : new(StringComparer.Ordinal);
         }
@@ -111,7 +111,7 @@ public sealed class LocalAchievementBoard : IAchievementBoard
         string temporary = _recordPath + ".new";
         try
         {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(_reported));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(_reported, AchievementBoardJsonContext.Default.DictionaryStringDateTime));
             File.Move(temporary, _recordPath, overwrite: true);
             return true;
         }

@@ -12,7 +12,7 @@ namespace FolderFling;
 public sealed class DataManager : Manager<DataManager>
 {
     /// <summary>Opens the game's save store at <paramref name="path"/>, with the compiled-in JSON of every saved type.</summary>
-    public static SaveStore OpenStore(string path, DebugLog log) => new(path, log, SaveJsonContext.Default);
+    public static SaveStore OpenStore(string path, DebugLog log) => SaveStore.WithCompiledTypes(path, log, SaveJsonContext.Default);
 
     /// <summary>The save store; the scene layout sets it before <see cref="InitDataManager"/>.</summary>
     public SaveStore Store { get; set; } = null!;

@@ -60,7 +60,7 @@ public sealed class DebugManagerTests : IDisposable
     public void TheStartLevelReplacesOnlyTheLevelInProgressAndKeepsTheRestOfTheSave()
     {
         _game.Store.Save(Key.PlayerGroupingBelongKey, (int)Grouping.parent);
-        _game.Store.Save(Key.CompletedLevelIdsKey, new Dictionary<LevelId, int> { [LevelId.Diaper] = 2, [LevelId.Bug] = 3 });
+        _game.Store.Save(Key.CompletedLevelIdsKey, new OrderedDictionary<LevelId, int> { [LevelId.Diaper] = 2, [LevelId.Bug] = 3 });
         _game.Store.Save(Key.CurrentLevelKey, (int)LevelId.Alarm);
         _game.Store.Save(Key.SheepCountingKey, 41);
 

@@ -16,8 +16,7 @@ public sealed class MissionBarInLevelTests : IDisposable
     public void TheBarShowsAtTheLevelsStartAndAClaimDuringPlayPaysAtOnce()
     {
         _game.Store.Save(GameConstants.SaveGameKey.PlayerGroupingBelongKey, (int)Grouping.worker);
-        var beaten = new Dictionary<string, int> { ["Pennies"] = 0, ["1"] = 3, ["2"] = 3, ["3"] = 3, ["4"] = 3 };
-        _game.Store.Save(GameConstants.SaveGameKey.CompletedLevelIdsKey, beaten);
+        _game.Store.SaveRaw(GameConstants.SaveGameKey.CompletedLevelIdsKey, """{"Pennies":0,"1":3,"2":3,"3":3,"4":3}""");
         SceneLayout.Build(_game.Scene, _game.Store);
         for (int frame = 0; frame < 900 && GameplayManager.Instance.CurrentGameState != GameState.GameStart; frame++) _game.Step();
         Assert.Equal(GameState.GameStart, GameplayManager.Instance.CurrentGameState);
