@@ -65,7 +65,13 @@ internal sealed class FontAtlas : IDisposable
     private unsafe void Reload()
     {
         _stale = false;
-        if (_loaded) UnloadFont(_font);
+        // Glyphs of the old atlas may still wait in the draw batch; drawn after the old texture is gone, they would
+        // sample whichever texture takes over its id (the new atlas, at the old places: dark blocks for letters).
+        if (_loaded)
+        {
+            Rlgl.DrawRenderBatchActive();
+            UnloadFont(_font);
+        }
         _loaded = false;
         Bytes = 0;
         _font = default;
