@@ -31,19 +31,28 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     public OutlineBook Outlines => _outlines ??= ReadOutlines();
 
     /// <summary>
-    /// The picture at <paramref name="path"/> (".png"). One that <see cref="DecodeAhead"/> is reading is waited for;
-    /// any other is only measured now and decoded when its pixels are first asked for (drawn or traced), so pictures
-    /// that are only looked up hold no pixels.
+    /// The picture at <paramref name="path"/> (".png"). One that <see cref="DecodeAhead"/> or <see cref="MeasureAhead"/>
+    /// is reading is waited for; any other is only measured now. A picture without its pixels decodes them when they are
+    /// first asked for (drawn or traced), so pictures that are only looked up hold no pixels.
     /// </summary>
     public Texture? LoadTexture(string path) => Cached("texture:" + path, () =>
-        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? Releasable(path, ready) : Measure(path));
+        _ahead.TryRemove(path, out var reading) && reading.Result is { } ready ? Releasable(path, ready) : Measure(path));
 
     /// <summary>
     /// Starts reading the pictures at <paramref name="paths"/> on background threads, so that their first
     /// <see cref="LoadTexture"/> finds them decoded instead of stalling a frame. A picture that fails there is read
     /// again, and logged, on the main thread.
     /// </summary>
-    public void DecodeAhead(IReadOnlyList<string> paths)
+    public void DecodeAhead(IReadOnlyList<string> paths) => ReadAhead(paths, DecodeQuietly);
+
+    /// <summary>
+    /// Starts measuring the pictures at <paramref name="paths"/> on background threads: their first
+    /// <see cref="LoadTexture"/> then opens no file, and they hold no pixels until used. A picture that fails there is
+    /// measured again, and logged, on the main thread.
+    /// </summary>
+    public void MeasureAhead(IReadOnlyList<string> paths) => ReadAhead(paths, path => Measure(path, quietly: true));
+
+    private void ReadAhead(IReadOnlyList<string> paths, Func<string, Texture?> read)
     {
         var pending = new List<(string Path, TaskCompletionSource<Texture?> Done)>(paths.Count);
         foreach (var path in paths)
@@ -56,15 +65,15 @@ public sealed class ResourceLibrary(string root, DebugLog log)
         if (pending.Count == 0) return;
         Task.Run(() => Parallel.ForEach(pending, picture =>
         {
-            Texture? decoded = null;
+            Texture? texture = null;
             try
             {
-                decoded = DecodeQuietly(picture.Path);
+                texture = read(picture.Path);
             }
             finally
             {
                 // Whatever happened, the main thread must not wait for ever: without a picture it reads the file itself.
-                picture.Done.SetResult(decoded);
+                picture.Done.SetResult(texture);
             }
         }));
     }
@@ -181,28 +190,31 @@ public sealed class ResourceLibrary(string root, DebugLog log)
         }
     }
 
-    // A picture from a file can read its pixels again, so a backend that holds its own copy may let them go.
+    // A picture decoded from a file can read its pixels again, so a backend that holds its own copy may let them go; a
+    // measured one reads them when first asked for.
     private Texture Releasable(string path, Texture picture)
     {
-        picture.ReadAgainWith(() => PixelsOf(path, picture.Width, picture.Height));
+        if (picture.HasPixelsInMemory) picture.ReadAgainWith(() => PixelsOf(path, picture.Width, picture.Height));
         return picture;
     }
 
-    // A missing file or one that is no PNG gives null and a log line now; the rest of the file is read when needed.
-    private Texture? Measure(string path)
+    // A missing file or one that is no PNG gives null, and a log line unless measured quietly; the rest of the file is
+    // read when needed. Only the head is read, without a stream's buffer, so a level start measuring a picture
+    // allocates next to nothing.
+    private Texture? Measure(string path, bool quietly = false)
     {
-        var file = ResolveOrLog(path, ".png");
+        var file = quietly ? Resolve(path, ".png") : ResolveOrLog(path, ".png");
         if (file is null) return null;
         try
         {
             Span<byte> head = stackalloc byte[PngCodec.SizeHeadBytes];
-            using (var stream = File.OpenRead(file)) head = head[..stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false)];
+            using (var handle = File.OpenHandle(file)) head = head[..RandomAccess.Read(handle, head, fileOffset: 0)];
             var (width, height) = PngCodec.ReadSize(path, head);
             return Texture.ReadOnFirstUse(path, width, height, () => PixelsOf(path, width, height));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            log.Write($"Unreadable resource {path}: {e.Message}");
+            if (!quietly) log.Write($"Unreadable resource {path}: {e.Message}");
             return null;
         }
     }
