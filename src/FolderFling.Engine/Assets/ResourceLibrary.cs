@@ -16,6 +16,10 @@ public sealed class ResourceLibrary(string root, DebugLog log)
 
     // Enough of a WAV file for its format and the start of its samples, past the usual chunks before them.
     private const int WavHeadBytes = 512;
+
+    // Reads ahead run on as many threads at once as the machine runs.
+    private const int AllCores = -1;
+
     private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Task<Texture?>> _ahead = new(StringComparer.Ordinal);
     private OutlineBook? _outlines;
@@ -41,18 +45,20 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     /// <summary>
     /// Starts reading the pictures at <paramref name="paths"/> on background threads, so that their first
     /// <see cref="LoadTexture"/> finds them decoded instead of stalling a frame. A picture that fails there is read
-    /// again, and logged, on the main thread.
+    /// again, and logged, on the main thread. <paramref name="oneAtATime"/> decodes them one after the other on one
+    /// thread, for pictures needed only seconds later: only one decoder's buffers are in memory at a time.
     /// </summary>
-    public void DecodeAhead(IReadOnlyList<string> paths) => ReadAhead(paths, DecodeQuietly);
+    public void DecodeAhead(IReadOnlyList<string> paths, bool oneAtATime = false) =>
+        ReadAhead(paths, DecodeQuietly, oneAtATime ? 1 : AllCores);
 
     /// <summary>
     /// Starts measuring the pictures at <paramref name="paths"/> on background threads: their first
     /// <see cref="LoadTexture"/> then opens no file, and they hold no pixels until used. A picture that fails there is
     /// measured again, and logged, on the main thread.
     /// </summary>
-    public void MeasureAhead(IReadOnlyList<string> paths) => ReadAhead(paths, path => Measure(path, quietly: true));
+    public void MeasureAhead(IReadOnlyList<string> paths) => ReadAhead(paths, path => Measure(path, quietly: true), AllCores);
 
-    private void ReadAhead(IReadOnlyList<string> paths, Func<string, Texture?> read)
+    private void ReadAhead(IReadOnlyList<string> paths, Func<string, Texture?> read, int threadsAtOnce)
     {
         var pending = new List<(string Path, TaskCompletionSource<Texture?> Done)>(paths.Count);
         foreach (var path in paths)
@@ -63,7 +69,8 @@ public sealed class ResourceLibrary(string root, DebugLog log)
             pending.Add((path, done));
         }
         if (pending.Count == 0) return;
-        Task.Run(() => Parallel.ForEach(pending, picture =>
+        var options = new ParallelOptions { MaxDegreeOfParallelism = threadsAtOnce };
+        Task.Run(() => Parallel.ForEach(pending, options, picture =>
         {
             Texture? texture = null;
             try

@@ -9,7 +9,8 @@ namespace FolderFling;
 /// code, measure the file and shadow pictures and read the bosses' pictures and the mission icons, long before the
 /// first level, the first boss (the third level) or a new mission needs them. Done in a level's first frames, they
 /// were a hitch of up to 40 ms and 300 KB. The file and shadow pictures are only measured: a level decodes its own on
-/// other cores while it loads, and holding all 123 decoded cost 12 MiB. A level in the first seconds waits for its
+/// other cores while it loads, and holding all 123 decoded cost 12 MiB. The bosses' pictures are decoded one at a
+/// time (all at once, the decoders' buffers put 3 MiB more on the peak). A level in the first seconds waits for its
 /// pictures. Nothing here changes a result.
 /// </summary>
 public static class WarmUp
@@ -28,7 +29,9 @@ public static class WarmUp
     {
         var resources = scene.Resources;
         resources.MeasureAhead(LevelPicturePaths);
-        resources.DecodeAhead([.. resources.PicturePathsUnder(GameConstants.ResourcesPath.BossItemPath), .. resources.PicturePathsUnder(GameConstants.ResourcesPath.MissionIconPath)]);
+        resources.DecodeAhead(
+            [.. resources.PicturePathsUnder(GameConstants.ResourcesPath.BossItemPath), .. resources.PicturePathsUnder(GameConstants.ResourcesPath.MissionIconPath)],
+            oneAtATime: true);
         if (Interlocked.Exchange(ref _compiling, 1) == 1) return;
         var thread = new Thread(CompileGameCode) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = nameof(WarmUp) };
         thread.Start();
