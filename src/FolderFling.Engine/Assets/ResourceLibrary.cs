@@ -16,6 +16,10 @@ public sealed class ResourceLibrary(string root, DebugLog log)
 
     // Enough of a WAV file for its format and the start of its samples, past the usual chunks before them.
     private const int WavHeadBytes = 512;
+
+    // Reads ahead run on as many threads at once as the machine runs.
+    private const int AllCores = -1;
+
     private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Task<Texture?>> _ahead = new(StringComparer.Ordinal);
     private OutlineBook? _outlines;
@@ -31,19 +35,30 @@ public sealed class ResourceLibrary(string root, DebugLog log)
     public OutlineBook Outlines => _outlines ??= ReadOutlines();
 
     /// <summary>
-    /// The picture at <paramref name="path"/> (".png"). One that <see cref="DecodeAhead"/> is reading is waited for;
-    /// any other is only measured now and decoded when its pixels are first asked for (drawn or traced), so pictures
-    /// that are only looked up hold no pixels.
+    /// The picture at <paramref name="path"/> (".png"). One that <see cref="DecodeAhead"/> or <see cref="MeasureAhead"/>
+    /// is reading is waited for; any other is only measured now. A picture without its pixels decodes them when they are
+    /// first asked for (drawn or traced), so pictures that are only looked up hold no pixels.
     /// </summary>
     public Texture? LoadTexture(string path) => Cached("texture:" + path, () =>
-        _ahead.TryRemove(path, out var decoding) && decoding.Result is { } ready ? Releasable(path, ready) : Measure(path));
+        _ahead.TryRemove(path, out var reading) && reading.Result is { } ready ? Releasable(path, ready) : Measure(path));
 
     /// <summary>
     /// Starts reading the pictures at <paramref name="paths"/> on background threads, so that their first
     /// <see cref="LoadTexture"/> finds them decoded instead of stalling a frame. A picture that fails there is read
-    /// again, and logged, on the main thread.
+    /// again, and logged, on the main thread. <paramref name="oneAtATime"/> decodes them one after the other on one
+    /// thread, for pictures needed only seconds later: only one decoder's buffers are in memory at a time.
     /// </summary>
-    public void DecodeAhead(IReadOnlyList<string> paths)
+    public void DecodeAhead(IReadOnlyList<string> paths, bool oneAtATime = false) =>
+        ReadAhead(paths, DecodeQuietly, oneAtATime ? 1 : AllCores);
+
+    /// <summary>
+    /// Starts measuring the pictures at <paramref name="paths"/> on background threads: their first
+    /// <see cref="LoadTexture"/> then opens no file, and they hold no pixels until used. A picture that fails there is
+    /// measured again, and logged, on the main thread.
+    /// </summary>
+    public void MeasureAhead(IReadOnlyList<string> paths) => ReadAhead(paths, path => Measure(path, quietly: true), AllCores);
+
+    private void ReadAhead(IReadOnlyList<string> paths, Func<string, Texture?> read, int threadsAtOnce)
     {
         var pending = new List<(string Path, TaskCompletionSource<Texture?> Done)>(paths.Count);
         foreach (var path in paths)
@@ -54,17 +69,18 @@ public sealed class ResourceLibrary(string root, DebugLog log)
             pending.Add((path, done));
         }
         if (pending.Count == 0) return;
-        Task.Run(() => Parallel.ForEach(pending, picture =>
+        var options = new ParallelOptions { MaxDegreeOfParallelism = threadsAtOnce };
+        Task.Run(() => Parallel.ForEach(pending, options, picture =>
         {
-            Texture? decoded = null;
+            Texture? texture = null;
             try
             {
-                decoded = DecodeQuietly(picture.Path);
+                texture = read(picture.Path);
             }
             finally
             {
                 // Whatever happened, the main thread must not wait for ever: without a picture it reads the file itself.
-                picture.Done.SetResult(decoded);
+                picture.Done.SetResult(texture);
             }
         }));
     }
@@ -181,28 +197,31 @@ public sealed class ResourceLibrary(string root, DebugLog log)
         }
     }
 
-    // A picture from a file can read its pixels again, so a backend that holds its own copy may let them go.
+    // A picture decoded from a file can read its pixels again, so a backend that holds its own copy may let them go; a
+    // measured one reads them when first asked for.
     private Texture Releasable(string path, Texture picture)
     {
-        picture.ReadAgainWith(() => PixelsOf(path, picture.Width, picture.Height));
+        if (picture.HasPixelsInMemory) picture.ReadAgainWith(() => PixelsOf(path, picture.Width, picture.Height));
         return picture;
     }
 
-    // A missing file or one that is no PNG gives null and a log line now; the rest of the file is read when needed.
-    private Texture? Measure(string path)
+    // A missing file or one that is no PNG gives null, and a log line unless measured quietly; the rest of the file is
+    // read when needed. Only the head is read, without a stream's buffer, so a level start measuring a picture
+    // allocates next to nothing.
+    private Texture? Measure(string path, bool quietly = false)
     {
-        var file = ResolveOrLog(path, ".png");
+        var file = quietly ? Resolve(path, ".png") : ResolveOrLog(path, ".png");
         if (file is null) return null;
         try
         {
             Span<byte> head = stackalloc byte[PngCodec.SizeHeadBytes];
-            using (var stream = File.OpenRead(file)) head = head[..stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false)];
+            using (var handle = File.OpenHandle(file)) head = head[..RandomAccess.Read(handle, head, fileOffset: 0)];
             var (width, height) = PngCodec.ReadSize(path, head);
             return Texture.ReadOnFirstUse(path, width, height, () => PixelsOf(path, width, height));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            log.Write($"Unreadable resource {path}: {e.Message}");
+            if (!quietly) log.Write($"Unreadable resource {path}: {e.Message}");
             return null;
         }
     }

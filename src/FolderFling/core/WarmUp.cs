@@ -7,10 +7,12 @@ namespace FolderFling;
 
 /// <summary>
 /// Work moved off the start and the level starts, begun once the first frame is drawn: other cores compile the game's
-/// code and read the file and shadow pictures, the bosses' pictures and the mission icons, long before the first level,
-/// the first boss (the third level) or a new mission needs them. Done in a level's first frames, they were a hitch of
-/// up to 40 ms and 300 KB; read while the scene was built, the level pictures slowed the headless start by 30 ms. A
-/// level in the first seconds waits for its pictures. Nothing here changes a result.
+/// code, measure the file and shadow pictures and read the bosses' pictures and the mission icons, long before the
+/// first level, the first boss (the third level) or a new mission needs them. Done in a level's first frames, they
+/// were a hitch of up to 40 ms and 300 KB. The file and shadow pictures are only measured: a level decodes its own on
+/// other cores while it loads, and holding all 123 decoded cost 12 MiB. The bosses' pictures are decoded one at a
+/// time (all at once, the decoders' buffers put 3 MiB more on the peak). A level in the first seconds waits for its
+/// pictures. Nothing here changes a result.
 /// </summary>
 public static class WarmUp
 {
@@ -23,12 +25,14 @@ public static class WarmUp
         .. Enum.GetNames<FolderShadowType>().Where(name => name != nameof(FolderShadowType.None)).Select(name => GameConstants.ResourcesPath.ShadowSprites + name),
     ];
 
-    /// <summary>Starts reading the pictures of <paramref name="scene"/>, and compiling the code unless that ran already in this process.</summary>
+    /// <summary>Starts reading or measuring the pictures of <paramref name="scene"/>, and compiling the code unless that ran already in this process.</summary>
     public static void Start(Scene scene)
     {
         var resources = scene.Resources;
-        resources.DecodeAhead(LevelPicturePaths);
-        resources.DecodeAhead([.. resources.PicturePathsUnder(GameConstants.ResourcesPath.BossItemPath), .. resources.PicturePathsUnder(GameConstants.ResourcesPath.MissionIconPath)]);
+        resources.MeasureAhead(LevelPicturePaths);
+        resources.DecodeAhead(
+            [.. resources.PicturePathsUnder(GameConstants.ResourcesPath.BossItemPath), .. resources.PicturePathsUnder(GameConstants.ResourcesPath.MissionIconPath)],
+            oneAtATime: true);
         if (Interlocked.Exchange(ref _compiling, 1) == 1) return;
         if (!RuntimeFeature.IsDynamicCodeCompiled)
         {

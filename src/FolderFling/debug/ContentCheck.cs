@@ -133,7 +133,7 @@ public static class ContentCheck
             }
             foreach (var row in levels.Values)
             {
-                if (LevelData.MissingPieceOf(row, key => texts.Translate(language, key), resources.LoadSprite) is { } missing)
+                if (LevelData.MissingPieceOf(row, key => texts.Translate(language, key), resources.LoadTexture) is { } missing)
                     problems.Add($"level {(LevelId)row.GameLevelId} is not ready in {language}: {missing}");
             }
         }

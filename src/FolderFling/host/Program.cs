@@ -10,6 +10,7 @@ public static class Program
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Main(string[] args)
     {
+        NativeHeapArenas.Limit();
         CommandLineOptions options;
         try
         {

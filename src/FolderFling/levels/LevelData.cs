@@ -49,7 +49,7 @@ public sealed class LevelData
     {
         if (!DatabaseManager.Instance.LevelDataCache.TryGetValue(levelId, out var row)) return false;
         var scene = DatabaseManager.Instance.Scene;
-        var missing = MissingPieceOf(row, LocalizationManager.Instance.GetStringByKey, scene.Resources.LoadSprite);
+        var missing = MissingPieceOf(row, LocalizationManager.Instance.GetStringByKey, scene.Resources.LoadTexture);
         if (missing is null) return true;
         scene.Log.Write(missing);
         return false;
@@ -59,12 +59,12 @@ public sealed class LevelData
     /// The first piece a level lacks, in the order readiness tests them: the file's name, the folder's name, the file's
     /// picture, as the log line that reports it. Null when the level is ready. The content check asks it per language.
     /// </summary>
-    public static string? MissingPieceOf(LevelData row, Func<string, string?> textOf, Func<string, Sprite?> spriteOf)
+    public static string? MissingPieceOf(LevelData row, Func<string, string?> textOf, Func<string, Texture?> pictureOf)
     {
         if (textOf(FileNamePrefix + row.FileId) is null) return FileNamePrefix + row.FileId + " is not ready";
         if (textOf(FolderNamePrefix + row.FolderId) is null) return FolderNamePrefix + row.FolderId + " is not ready";
         // The picture's path is built from the member's own name, never from the cell's text.
-        if (Array.IndexOf(Enum.GetNames<FolderFling.FileId>(), row.FileId) < 0 || spriteOf(GameConstants.ResourcesPath.FileSprites + row.FileId) is null)
+        if (Array.IndexOf(Enum.GetNames<FolderFling.FileId>(), row.FileId) < 0 || pictureOf(GameConstants.ResourcesPath.FileSprites + row.FileId) is null)
             return "FileSprites" + row.FileId + " is not ready";
         return null;
     }

@@ -21,7 +21,7 @@ public class LevelReadinessTests
         Assert.True(texts.HasLanguage(language), $"no readable texts for {language}");
 
         var notReady = levels.Values
-            .Select(row => (Level: (LevelId)row.GameLevelId, Missing: LevelData.MissingPieceOf(row, key => texts.Translate(language, key), resources.LoadSprite)))
+            .Select(row => (Level: (LevelId)row.GameLevelId, Missing: LevelData.MissingPieceOf(row, key => texts.Translate(language, key), resources.LoadTexture)))
             .Where(level => level.Missing is not null)
             .Select(level => $"{level.Level}: {level.Missing}")
             .ToList();

@@ -33,6 +33,22 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(23, _game.Log.Lines.Count(l => l.StartsWith("StartUp ", StringComparison.Ordinal)));
     }
 
+    // The level lists check every level's file picture; the warm-up looks at all of them. Neither decodes one: the
+    // interface shows two, and a level decodes its own while it loads.
+    [Fact]
+    public void AReturningPlayersStartHoldsNoLevelPictureTheInterfaceDoesNotShow()
+    {
+        ReturningPlayer.Answered(_game.Store);
+        StartGame();
+        _game.Step(2);
+        Assert.True(WarmUp.Wait(_game.Scene, TimeSpan.FromSeconds(30)), "the warm-up did not end");
+
+        var paths = Enum.GetNames<FileId>().Where(name => name != nameof(FileId.None)).Select(name => GameConstants.ResourcesPath.FileSprites + name)
+            .Concat(Enum.GetNames<FolderShadowType>().Where(name => name != nameof(FolderShadowType.None)).Select(name => GameConstants.ResourcesPath.ShadowSprites + name));
+        var decoded = paths.Where(path => _game.Scene.Resources.LoadTexture(path) is { HasPixelsInMemory: true }).Order(StringComparer.Ordinal);
+        Assert.Equal([GameConstants.ResourcesPath.FileSprites + FileId.Bill, GameConstants.ResourcesPath.FileSprites + FileId.Noise], decoded);
+    }
+
     [Theory]
     [InlineData(1920, 1080, 5f)]
     [InlineData(1280, 720, 5f)]
