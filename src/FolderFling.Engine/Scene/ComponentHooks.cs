@@ -14,7 +14,12 @@ internal enum HookKind
     Contacts = 4,
 }
 
-internal static class ComponentHooks
+/// <summary>
+/// The look-up is cached per type; in a natively compiled game its reflection allocates about 15 KB for each new
+/// type, so a warm-up finds the hooks of the game's component types on another thread (<see cref="FindAhead"/>) before
+/// a level's first frame meets them.
+/// </summary>
+public static class ComponentHooks
 {
     /// <summary>The members a component type keeps for this look-up in a native build.</summary>
     public const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
@@ -27,7 +32,10 @@ internal static class ComponentHooks
         nameof(Component.OnTriggerEnter2D), nameof(Component.OnTriggerExit2D),
     ];
 
-    public static HookKind Of([DynamicallyAccessedMembers(Methods)] Type type)
+    /// <summary>Finds and keeps the hooks of a component type now, so its first component made later reflects on nothing.</summary>
+    public static void FindAhead([DynamicallyAccessedMembers(Methods)] Type type) => Of(type);
+
+    internal static HookKind Of([DynamicallyAccessedMembers(Methods)] Type type)
     {
         // No factory delegate: the native compiler cannot follow the annotated type into one.
         if (Cache.TryGetValue(type, out var known)) return known;

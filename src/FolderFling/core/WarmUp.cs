@@ -6,7 +6,8 @@ using FolderFling.Engine.Scene;
 namespace FolderFling;
 
 /// <summary>
-/// Work moved off the start and the level starts, begun once the first frame is drawn: other cores compile the game's
+/// Work moved off the start and the level starts, begun once the first frame is drawn: other cores find which hooks each
+/// component type overrides and compile the game's
 /// code, measure the file and shadow pictures and read the bosses' pictures and the mission icons, long before the
 /// first level, the first boss (the third level) or a new mission needs them. Done in a level's first frames, they
 /// were a hitch of up to 40 ms and 300 KB. The file and shadow pictures are only measured: a level decodes its own on
@@ -34,12 +35,7 @@ public static class WarmUp
             [.. resources.PicturePathsUnder(GameConstants.ResourcesPath.BossItemPath), .. resources.PicturePathsUnder(GameConstants.ResourcesPath.MissionIconPath)],
             oneAtATime: true);
         if (Interlocked.Exchange(ref _compiling, 1) == 1) return;
-        if (!RuntimeFeature.IsDynamicCodeCompiled)
-        {
-            CodeCompiled.SetResult(); // a native build has all its code compiled already
-            return;
-        }
-        var thread = new Thread(CompileGameCode) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = nameof(WarmUp) };
+        var thread = new Thread(WarmUpCode) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = nameof(WarmUp) };
         thread.Start();
     }
 
@@ -49,26 +45,46 @@ public static class WarmUp
     /// </summary>
     public static bool Wait(Scene scene, TimeSpan timeout) => CodeCompiled.Task.Wait(timeout) && scene.Resources.WaitForReadsAhead(timeout);
 
+    private static void WarmUpCode()
+    {
+        try
+        {
+            FindComponentHooks();
+            // A native build has all its code compiled already.
+            if (RuntimeFeature.IsDynamicCodeCompiled) CompileGameCode();
+        }
+        finally
+        {
+            CodeCompiled.SetResult();
+        }
+    }
+
+    // Which hooks each component type overrides is found by reflection when its first component is made; a boss's
+    // components, first made in its level's first frame, allocated up to 15 KB each there in a native build.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A type the trimmer removed is never made, so its hooks are never asked for.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Every component type keeps its methods through the annotation on Component.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = "Every component type keeps its methods through the annotation on Component.")]
+    private static void FindComponentHooks()
+    {
+        foreach (var assembly in (Assembly[])[typeof(Component).Assembly, typeof(WarmUp).Assembly])
+        foreach (var type in assembly.GetTypes())
+            if (type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && !type.ContainsGenericParameters)
+                ComponentHooks.FindAhead(type);
+    }
+
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only where code is compiled at run time, which a trimmed native build never does.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Runs only where code is compiled at run time, which a trimmed native build never does.")]
     private static void CompileGameCode()
     {
         const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        try
+        foreach (var type in typeof(WarmUp).Assembly.GetTypes())
         {
-            foreach (var type in typeof(WarmUp).Assembly.GetTypes())
-            {
-                // The debug tools and galleries are not part of play; open generic code has nothing concrete to compile.
-                if (type.ContainsGenericParameters || type.Namespace == typeof(Debug.AutoPlayer).Namespace) continue;
-                foreach (var method in type.GetMethods(declared))
-                    Prepare(method);
-                foreach (var constructor in type.GetConstructors(declared))
-                    Prepare(constructor);
-            }
-        }
-        finally
-        {
-            CodeCompiled.SetResult();
+            // The debug tools and galleries are not part of play; open generic code has nothing concrete to compile.
+            if (type.ContainsGenericParameters || type.Namespace == typeof(Debug.AutoPlayer).Namespace) continue;
+            foreach (var method in type.GetMethods(declared))
+                Prepare(method);
+            foreach (var constructor in type.GetConstructors(declared))
+                Prepare(constructor);
         }
     }
 

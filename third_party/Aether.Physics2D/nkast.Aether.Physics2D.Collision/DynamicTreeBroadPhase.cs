@@ -201,6 +201,12 @@ public class DynamicTreeBroadPhase<TNode> : IBroadPhase<TNode> where TNode : str
 	}
 
 	/// <summary>
+	/// Patched: the pairs are sorted with one comparison made once. Sorting them by their own comparison made a new
+	/// delegate at every sort in a natively compiled game (48 B in one frame of five).
+	/// </summary>
+	private static readonly Comparison<Pair> PairOrder = (a, b) => a.CompareTo(b);
+
+	/// <summary>
 	/// Get the AABB for a proxy.
 	/// </summary>
 	/// <param name="proxyId">The proxy id.</param>
@@ -253,7 +259,7 @@ public class DynamicTreeBroadPhase<TNode> : IBroadPhase<TNode> where TNode : str
 			}
 		}
 		_moveCount = 0;
-		Array.Sort(_pairBuffer, 0, _pairCount);
+		_pairBuffer.AsSpan(0, _pairCount).Sort(PairOrder);
 		int j = 0;
 		while (j < _pairCount)
 		{
