@@ -6,7 +6,7 @@ namespace FolderFling.Host;
 /// Caps how many heaps the C library's allocator keeps for the process's threads. By default glibc gives each thread
 /// that allocates at the same time its own heap, up to eight per core, and keeps what a heap once held: the picture
 /// decoders on other cores, the scene's build, the file openers and the software renderer's fifteen threads each left
-/// one behind, 7 MiB of the window's peak memory. Two heaps are shared by all of them instead.
+/// one behind, 7 MiB of the window's peak memory. The main heap alone is shared by all of them instead.
 /// </summary>
 internal static class NativeHeapArenas
 {
