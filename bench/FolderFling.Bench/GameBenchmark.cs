@@ -74,6 +74,11 @@ public static class GameBenchmark
     {
         for (int i = 0; i < 2; i++) RunFrame(host);
         if (!WarmUp.Wait(host.Scene, TimeSpan.FromSeconds(30))) Console.WriteLine("  (the warm-up had not ended after 30 s)");
+        // The collections of those seconds drop the runtime's reflection caches, which a level start would read again:
+        // one collection now measures that case every run instead of at random.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var worstMs = new List<double>();
         var worstCpuMs = new List<double>();
         var worstBytes = new List<double>();

@@ -188,9 +188,9 @@ public sealed class GameplayManager : Manager<GameplayManager>
         CurrentLevelData = row;
         // The folder's shadow is first drawn in the next frame and the file comes seconds later: other cores decode
         // their pictures meanwhile.
-        if (Enum.GetName(row.FolderShadowType) is { } shadow && row.FolderShadowType != FolderShadowType.None)
+        if (EnumNames<FolderShadowType>.Of(row.FolderShadowType) is { } shadow && row.FolderShadowType != FolderShadowType.None)
             Scene.Resources.ReadPixelsAhead(GameConstants.ResourcesPath.ShadowSprites + shadow);
-        if (Enum.TryParse<FileId>(row.FileId, out var file) && Enum.IsDefined(file)) Scene.Resources.ReadPixelsAhead(GameConstants.ResourcesPath.FileSprites + file);
+        if (EnumNames<FileId>.TryParse(row.FileId, out _)) Scene.Resources.ReadPixelsAhead(GameConstants.ResourcesPath.FileSprites + row.FileId);
 
         DataManager.Instance.OnLoadGame();
         CheckCreateBossLevel();
@@ -335,7 +335,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
     {
         int id = CurrentLevelData.GameLevelId;
         if (LevelData.GetLevelTypeById(id) != LevelType.BossLevel && !LevelData.IsLevelSpecial(id)) return;
-        var name = Enum.GetName((LevelId)id);
+        var name = EnumNames<LevelId>.Of((LevelId)id);
         if (name is null) return;
         var boss = Scene.Instantiate(GameConstants.ResourcesPath.BossPrefabPath + name);
         if (boss is null) return;
@@ -358,8 +358,8 @@ public sealed class GameplayManager : Manager<GameplayManager>
     public void TryPlayLevelSound()
     {
         if (CurrentLevelData.HasAudio != 1) return;
-        var name = "levelSound_" + Enum.GetName((LevelId)CurrentLevelData.GameLevelId);
-        if (Enum.TryParse<AudioId>(name, out var sound)) AudioManager.Instance.PlayAudioId(sound);
+        var name = "levelSound_" + EnumNames<LevelId>.Of((LevelId)CurrentLevelData.GameLevelId);
+        if (EnumNames<AudioId>.TryParse(name, out var sound)) AudioManager.Instance.PlayAudioId(sound);
         else Scene.Log.Write(name + " is not a sound");
     }
 
@@ -367,7 +367,7 @@ public sealed class GameplayManager : Manager<GameplayManager>
     public LevelId pickALevelId()
     {
         var level = (LevelId)DatabaseManager.Instance.PickARandomLevel();
-        Scene.Log.Write("PickARandomLevel " + level);
+        Scene.Log.Write("PickARandomLevel " + EnumNames<LevelId>.NameOrNumber(level));
         DataManager.Instance.CurrentPresistentData.CurrentLevelId = (int)level;
         return level;
     }

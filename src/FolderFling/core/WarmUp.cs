@@ -6,9 +6,9 @@ using FolderFling.Engine.Scene;
 namespace FolderFling;
 
 /// <summary>
-/// Work moved off the start and the level starts, begun once the first frame is drawn: other cores find which hooks each
-/// component type overrides and compile the game's
-/// code, measure the file and shadow pictures and read the bosses' pictures and the mission icons, long before the
+/// Work moved off the start and the level starts, begun once the first frame is drawn: other cores read the enums'
+/// names that play asks for, find which hooks each component type overrides, fill the runtime's cast table and
+/// compile the game's code, measure the file and shadow pictures and read the bosses' pictures and the mission icons, long before the
 /// first level, the first boss (the third level) or a new mission needs them. Done in a level's first frames, they
 /// were a hitch of up to 40 ms and 300 KB. The file and shadow pictures are only measured: a level decodes its own on
 /// other cores while it loads, and holding all 123 decoded cost 12 MiB. The bosses' pictures are decoded one at a
@@ -22,8 +22,8 @@ public static class WarmUp
 
     private static readonly string[] LevelPicturePaths =
     [
-        .. Enum.GetNames<FileId>().Where(name => name != nameof(FileId.None)).Select(name => GameConstants.ResourcesPath.FileSprites + name),
-        .. Enum.GetNames<FolderShadowType>().Where(name => name != nameof(FolderShadowType.None)).Select(name => GameConstants.ResourcesPath.ShadowSprites + name),
+        .. EnumNames<FileId>.All.Where(name => name != nameof(FileId.None)).Select(name => GameConstants.ResourcesPath.FileSprites + name),
+        .. EnumNames<FolderShadowType>.All.Where(name => name != nameof(FolderShadowType.None)).Select(name => GameConstants.ResourcesPath.ShadowSprites + name),
     ];
 
     /// <summary>Starts reading or measuring the pictures of <paramref name="scene"/>, and compiling the code unless that ran already in this process.</summary>
@@ -49,13 +49,47 @@ public static class WarmUp
     {
         try
         {
+            ReadEnumNames();
             FindComponentHooks();
+            FillCastCache();
             // A native build has all its code compiled already.
             if (RuntimeFeature.IsDynamicCodeCompiled) CompileGameCode();
         }
         finally
         {
             CodeCompiled.SetResult();
+        }
+    }
+
+    // The enums whose names play asks for (a level's file, shadow, boss and sounds, a hand, a mission's icon, what the
+    // analytics send): read now, so that no level start reads them.
+    private static void ReadEnumNames()
+    {
+        _ = EnumNames<FileId>.All;
+        _ = EnumNames<FolderShadowType>.All;
+        _ = EnumNames<LevelId>.All;
+        _ = EnumNames<AudioId>.All;
+        _ = EnumNames<ArmId>.All;
+        _ = EnumNames<MissionType>.All;
+        _ = EnumNames<ActionId>.All;
+        _ = EnumNames<EventId>.All;
+        _ = EnumNames<ParameterId>.All;
+        _ = EnumNames<Grouping>.All;
+    }
+
+    // The runtime remembers which type casts to which in one table, which doubles as casts it has not seen arrive, up
+    // to 4,096 entries; the last doubling allocates about 96 KB on the thread whose cast overflows it. Left alone, that
+    // came in the first levels' starts on the main thread (one run in six under load). Asking here whether each
+    // component type is each of the game's types (some 90,000 pairs) grows it to full size before play.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the types the build kept are asked about; which ones does not matter.")]
+    private static void FillCastCache()
+    {
+        Type[] types = [.. typeof(Component).Assembly.GetTypes(), .. typeof(WarmUp).Assembly.GetTypes()];
+        foreach (var component in types)
+        {
+            if (!component.IsSubclassOf(typeof(Component))) continue;
+            foreach (var type in types)
+                _ = type.IsAssignableFrom(component);
         }
     }
 

@@ -64,7 +64,7 @@ public sealed class LevelData
         if (textOf(FileNamePrefix + row.FileId) is null) return FileNamePrefix + row.FileId + " is not ready";
         if (textOf(FolderNamePrefix + row.FolderId) is null) return FolderNamePrefix + row.FolderId + " is not ready";
         // The picture's path is built from the member's own name, never from the cell's text.
-        if (Array.IndexOf(Enum.GetNames<FolderFling.FileId>(), row.FileId) < 0 || pictureOf(GameConstants.ResourcesPath.FileSprites + row.FileId) is null)
+        if (!EnumNames<FolderFling.FileId>.TryParse(row.FileId, out _) || pictureOf(GameConstants.ResourcesPath.FileSprites + row.FileId) is null)
             return "FileSprites" + row.FileId + " is not ready";
         return null;
     }

@@ -24,8 +24,8 @@ public sealed class ArmManager : Manager<ArmManager>
             CurrentArmRuntime.GameObject.Destroy();
         }
         CurrentArmRuntime = null;
-        var hand = Enum.IsDefined(armId) && armId != ArmId.None
-            ? Scene.Instantiate(GameConstants.ResourcesPath.ArmRuntimePath + armId, Transform)
+        var hand = EnumNames<ArmId>.Of(armId) is { } name && armId != ArmId.None
+            ? Scene.Instantiate(GameConstants.ResourcesPath.ArmRuntimePath + name, Transform)
             : null;
         if (hand is null)
         {

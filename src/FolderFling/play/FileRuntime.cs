@@ -147,7 +147,7 @@ public sealed class FileRuntime : Component
     /// </summary>
     public void ChangeFile(FileId fileId)
     {
-        var sprite = Enum.IsDefined(fileId) ? Scene.Resources.LoadSprite(GameConstants.ResourcesPath.FileSprites + fileId) : null;
+        var sprite = EnumNames<FileId>.Of(fileId) is { } name ? Scene.Resources.LoadSprite(GameConstants.ResourcesPath.FileSprites + name) : null;
         if (SpriteRenderer is not null) SpriteRenderer.Sprite = sprite;
         if (Collider2D is PolygonCollider2D polygon) polygon.Sprite = sprite;
     }

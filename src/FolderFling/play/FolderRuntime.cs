@@ -211,7 +211,7 @@ public sealed class FolderRuntime : Component
     private Sprite? ShadowSprite()
     {
         var shadow = GameplayManager.Instance.CurrentLevelData.FolderShadowType;
-        return Enum.GetName(shadow) is { } name && shadow != FolderShadowType.None
+        return EnumNames<FolderShadowType>.Of(shadow) is { } name && shadow != FolderShadowType.None
             ? Scene.Resources.LoadSprite(GameConstants.ResourcesPath.ShadowSprites + name)
             : null;
     }

@@ -144,7 +144,7 @@ public sealed class SpawnManager : Manager<SpawnManager>
     private FileId FileIdOfCurrentLevel()
     {
         string name = GameplayManager.Instance.CurrentLevelData.FileId;
-        if (Enum.TryParse(name, out FileId id) && Enum.GetName(id) == name) return id;
+        if (EnumNames<FileId>.TryParse(name, out var id)) return id;
         Scene.Log.Write("CreateAFile: the level's file " + name + " names no FileId");
         return FileId.None;
     }

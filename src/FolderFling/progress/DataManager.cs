@@ -158,7 +158,7 @@ public sealed class DataManager : Manager<DataManager>
         return Array.IndexOf(Enum.GetNames<Language>(), system) >= 0 ? Enum.Parse<Language>(system) : Language.None;
     }
 
-    private static bool IsHand(ArmId armid) => armid != ArmId.None && Enum.IsDefined(armid);
+    private static bool IsHand(ArmId armid) => armid != ArmId.None && EnumNames<ArmId>.IsDefined(armid);
 
     private void GrantArm(ArmId armid)
     {

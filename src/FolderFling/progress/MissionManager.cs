@@ -123,7 +123,7 @@ public sealed partial class MissionManager : Manager<MissionManager>
         if (_missionStartCounting) return;
         if (missionId == 0) missionId = CurrentMissionManagerData.MissionId;
         Amount = 0;
-        if (MissionIcon is not null && Enum.GetName((MissionType)missionId) is { } name)
+        if (MissionIcon is not null && EnumNames<MissionType>.Of((MissionType)missionId) is { } name)
             MissionIcon.Sprite = Scene.Resources.LoadSprite(GameConstants.ResourcesPath.MissionIconPath + name);
         if (IsComplete())
         {

@@ -45,7 +45,7 @@ public sealed class AnalyticsManager : Manager<AnalyticsManager>
     public void TrackAction(ActionId actionid, string id = "")
     {
         if (!IsOn) return;
-        string action = actionid.ToString();
+        string action = EnumNames<ActionId>.NameOrNumber(actionid);
         var queue = actionQueue;
         if (queue.Count == 0) queue.Add(action);
         else if (queue[0] == action) return;
@@ -61,7 +61,7 @@ public sealed class AnalyticsManager : Manager<AnalyticsManager>
     public void ExpandEvent(EventId eventid, IReadOnlyList<ParameterId> parameters)
     {
         var values = new Dictionary<string, object>(parameters.Count);
-        for (int i = 0; i < parameters.Count; i++) values[parameters[i].ToString()] = ParameterById(parameters[i]);
+        for (int i = 0; i < parameters.Count; i++) values[EnumNames<ParameterId>.NameOrNumber(parameters[i])] = ParameterById(parameters[i]);
         CustomEvent(eventid, values);
     }
 
@@ -70,11 +70,12 @@ public sealed class AnalyticsManager : Manager<AnalyticsManager>
     {
         if (!IsOn) return;
         // The name only: parameter values stay out of the debug log.
-        Scene.Log.Write("TrackEvent " + eventid);
+        string name = EnumNames<EventId>.NameOrNumber(eventid);
+        Scene.Log.Write("TrackEvent " + name);
         var texts = new List<KeyValuePair<string, string>>(parameters.Count);
         foreach (var (key, value) in parameters) texts.Add(new(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""));
         var time = new DateTimeOffset(Scene.Device.LocalNow);
-        for (int i = 0; i < Services.Count; i++) Services[i].Send(time, eventid.ToString(), texts);
+        for (int i = 0; i < Services.Count; i++) Services[i].Send(time, name, texts);
     }
 
     /// <summary>The text sent for <paramref name="parameterId"/> now; the empty text for a value the game does not define.</summary>
@@ -83,7 +84,7 @@ public sealed class AnalyticsManager : Manager<AnalyticsManager>
         var data = DataManager.Instance.CurrentPresistentData;
         return parameterId switch
         {
-            ParameterId.identity => data.GroupingPlayerBelong == PresistentData.NoGrouping ? Text(-1) : ((Grouping)data.GroupingPlayerBelong).ToString(),
+            ParameterId.identity => data.GroupingPlayerBelong == PresistentData.NoGrouping ? Text(-1) : EnumNames<Grouping>.NameOrNumber((Grouping)data.GroupingPlayerBelong),
             ParameterId.quit_page => QuitPage(),
             ParameterId.sessionTime => Text(Session.SessionTime()),
             ParameterId.sessionGameCount => Text(Session.sessionGameCount),
@@ -93,10 +94,10 @@ public sealed class AnalyticsManager : Manager<AnalyticsManager>
             ParameterId.lifeTimeAverageFinishTime => Text(data.PlayerData.lifeTimeAverageFinishTime),
             ParameterId.timeTaken => Text(GameplayManager.Instance.CurrentPlayGameTime),
             ParameterId.attemptCount => Text(GameplayManager.Instance.TryCount),
-            ParameterId.levelId => ((LevelId)GameplayManager.Instance.CurrentLevelData.GameLevelId).ToString(),
+            ParameterId.levelId => EnumNames<LevelId>.NameOrNumber((LevelId)GameplayManager.Instance.CurrentLevelData.GameLevelId),
             ParameterId.gameMode => GameMode(),
             ParameterId.missionId => Text(data.MissionManagerData.MissionId),
-            ParameterId.missionType => data.MissionManagerData.MissionType.ToString(),
+            ParameterId.missionType => EnumNames<MissionType>.NameOrNumber(data.MissionManagerData.MissionType),
             ParameterId.levelCountTaken => Text(data.MissionManagerData.levelCountTaken),
             ParameterId.star_count => Text(GameplayManager.Instance.CurrentStarCount(isSkipGame)),
             ParameterId.owned_hand_count => Text(data.PlayerData.UnlockedArmId.Count),

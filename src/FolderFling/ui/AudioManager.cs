@@ -78,7 +78,7 @@ public sealed class AudioManager : Manager<AudioManager>
             case AudioId.bossSound_PinBall_HitBall: playPinBallSound(); return;
             case AudioId.add_money: playAddMoneySound(); return;
         }
-        var name = Enum.GetName(audioId) ?? "";
+        var name = EnumNames<AudioId>.Of(audioId) ?? "";
         if (name.StartsWith(CheerPrefix, StringComparison.Ordinal)) PlayCheer();
         else if (name.StartsWith(TrollPrefix, StringComparison.Ordinal)) PlayTroll();
         else if (name.StartsWith(LevelSoundPrefix, StringComparison.Ordinal)) PlayLevelSound(audioId);
@@ -209,5 +209,5 @@ public sealed class AudioManager : Manager<AudioManager>
     private static LevelId CurrentLevelId() => (LevelId)(GameplayManager.Instance.CurrentLevelData?.GameLevelId ?? 0);
 
     private static AudioId[] Family(string prefix) =>
-        Array.FindAll(Enum.GetValues<AudioId>(), id => Enum.GetName(id)!.StartsWith(prefix, StringComparison.Ordinal));
+        Array.FindAll(Enum.GetValues<AudioId>(), id => EnumNames<AudioId>.Of(id)!.StartsWith(prefix, StringComparison.Ordinal));
 }

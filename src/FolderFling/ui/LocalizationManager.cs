@@ -20,7 +20,7 @@ public sealed class LocalizationManager : Manager<LocalizationManager>
     public Language CurrentLanguage { get; private set; } = Language.None;
 
     /// <summary>The font texts of the current language are drawn with; null when that language has none.</summary>
-    public FontAsset? CurrentFont => Fonts.ForLanguage(Table.CurrentLanguage.ToString());
+    public FontAsset? CurrentFont => Fonts.ForLanguage(EnumNames<Language>.NameOrNumber(Table.CurrentLanguage));
 
     // Loaded on first use: the opening screen asks for a text before the start-up sequence reaches this manager.
     private LocalizationTable Table => _table ??= LocalizationTable.Load(Scene.Resources, Scene.Log);
@@ -57,7 +57,7 @@ public sealed class LocalizationManager : Manager<LocalizationManager>
 
     /// <summary>The name of a file; a hidden name ("^" first) shows only with <paramref name="isShow"/>.</summary>
     public string? GetStringByFileId(FileId fileid, bool isShow) =>
-        Enum.GetName(fileid) is { } name ? Reveal(GetStringByKey(FileNamePrefix + name), isShow) : null;
+        EnumNames<FileId>.Of(fileid) is { } name ? Reveal(GetStringByKey(FileNamePrefix + name), isShow) : null;
 
     /// <summary>The name of a folder; a hidden name ("^" first) shows only with <paramref name="isShow"/>.</summary>
     public string? GetStringByFolderId(string folderid, bool isShow) => Reveal(GetStringByKey(FolderNamePrefix + folderid), isShow);

@@ -19,14 +19,18 @@ public static class BossParts
 
     /// <summary>Registers a boss template under "Prefab/BossPrefab/" + <paramref name="level"/>'s name.</summary>
     public static void Register<TBoss>(PrefabRegistry prefabs, LevelId level, Action<Scene, GameObject, TBoss> build)
-        where TBoss : BossRuntime, new() =>
-        prefabs.Register(GameConstants.ResourcesPath.BossPrefabPath + level, scene =>
+        where TBoss : BossRuntime, new()
+    {
+        // Named now: the boss is made in its level's first frame, which asks the enum for nothing.
+        var name = level.ToString();
+        prefabs.Register(GameConstants.ResourcesPath.BossPrefabPath + name, scene =>
         {
-            var root = scene.CreateObject(level.ToString());
+            var root = scene.CreateObject(name);
             var boss = root.AddComponent<TBoss>();
             build(scene, root, boss);
             return root;
         });
+    }
 
     /// <summary>The boss picture <paramref name="picture"/> ("Sprites/BossItem/" + name), or none when it does not ship.</summary>
     public static Sprite? LoadPicture(Scene scene, string picture) =>

@@ -21,7 +21,7 @@ public static class ArmBuilder
     /// <summary>The jointed hand: a base on which the shoulder slides, and the rigid chute hinged on the shoulder.</summary>
     public static ArmRuntime BuildJointed(Scene scene, ArmId armId, ArmDesign design)
     {
-        var root = scene.CreateObject(armId.ToString());
+        var root = scene.CreateObject(EnumNames<ArmId>.NameOrNumber(armId));
         var arm = root.AddComponent<ArmRuntime>();
         arm.ArmId = armId;
 
