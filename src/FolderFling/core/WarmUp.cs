@@ -8,12 +8,12 @@ namespace FolderFling;
 /// <summary>
 /// Work moved off the start and the level starts, begun once the first frame is drawn: other cores read the enums'
 /// names that play asks for, find which hooks each component type overrides, fill the runtime's cast table and
-/// compile the game's code, measure the file and shadow pictures and read the bosses' pictures and the mission icons, long before the
-/// first level, the first boss (the third level) or a new mission needs them. Done in a level's first frames, they
-/// were a hitch of up to 40 ms and 300 KB. The file and shadow pictures are only measured: a level decodes its own on
-/// other cores while it loads, and holding all 123 decoded cost 12 MiB. The bosses' pictures are decoded one at a
-/// time (all at once, the decoders' buffers put 3 MiB more on the peak). A level in the first seconds waits for its
-/// pictures. Nothing here changes a result.
+/// compile the game's code, measure the file and shadow pictures and read the bosses' pictures and the mission icons,
+/// long before the first level, the first boss (the third level) or a new mission needs them. Done in a level's first
+/// frames, they were a hitch of up to 40 ms and 300 KB. The file and shadow pictures are only measured: a level decodes
+/// its own on other cores while it loads, and holding all 123 decoded cost 12 MiB. The bosses' pictures are decoded one
+/// at a time (all at once, the decoders' buffers put 3 MiB more on the peak). A level in the first seconds waits for
+/// its pictures. Nothing here changes a result.
 /// </summary>
 public static class WarmUp
 {
