@@ -15,8 +15,7 @@ public class Transform : Component
     // Scale times rotation, kept with the bits of the values it was made from: the local matrix is asked for far more
     // often (every world position read, every walk of the interface) than scale or rotation change, and making the
     // rotation takes a remainder, a sine and a cosine.
-    private static readonly Matrix3x2 UnitScaleNoRotation = Matrix3x2.CreateScale(1f, 1f) * Matrix3x2.CreateRotation(0f);
-    private Matrix3x2 _scaleRotation = UnitScaleNoRotation;
+    private Matrix3x2 _scaleRotation = Matrix3x2.Identity; // scale 1, no rotation, as a new transform has
     private int _scaleRotationX = BitConverter.SingleToInt32Bits(1f);
     private int _scaleRotationY = BitConverter.SingleToInt32Bits(1f);
     private int _scaleRotationAngle;

@@ -5,5 +5,4 @@ public sealed class RectMask : Scene.Component
 {
     /// <inheritdoc />
     internal sealed override CanvasRole CanvasRole => CanvasRole.Mask;
-
 }

@@ -50,10 +50,13 @@ public static class WarmUp
         try
         {
             ReadEnumNames();
-            FindComponentHooks();
-            FillCastCache();
+            var gameTypes = TypesOf(typeof(WarmUp).Assembly);
+            Type[] types = [.. TypesOf(typeof(Component).Assembly), .. gameTypes];
+            var componentTypes = Array.FindAll(types, type => type.IsSubclassOf(typeof(Component)));
+            FindComponentHooks(componentTypes);
+            FillCastCache(componentTypes, types);
             // A native build has all its code compiled already.
-            if (RuntimeFeature.IsDynamicCodeCompiled) CompileGameCode();
+            if (RuntimeFeature.IsDynamicCodeCompiled) CompileGameCode(gameTypes);
         }
         finally
         {
@@ -81,37 +84,29 @@ public static class WarmUp
     // to 4,096 entries; the last doubling allocates about 96 KB on the thread whose cast overflows it. Left alone, that
     // came in the first levels' starts on the main thread (one run in six under load). Asking here whether each
     // component type is each of the game's types (some 90,000 pairs) grows it to full size before play.
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the types the build kept are asked about; which ones does not matter.")]
-    private static void FillCastCache()
+    private static void FillCastCache(Type[] componentTypes, Type[] types)
     {
-        Type[] types = [.. typeof(Component).Assembly.GetTypes(), .. typeof(WarmUp).Assembly.GetTypes()];
-        foreach (var component in types)
-        {
-            if (!component.IsSubclassOf(typeof(Component))) continue;
-            foreach (var type in types)
-                _ = type.IsAssignableFrom(component);
-        }
+        foreach (var component in componentTypes)
+        foreach (var type in types)
+            _ = type.IsAssignableFrom(component);
     }
 
     // Which hooks each component type overrides is found by reflection when its first component is made; a boss's
     // components, first made in its level's first frame, allocated up to 15 KB each there in a native build.
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A type the trimmer removed is never made, so its hooks are never asked for.")]
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Every component type keeps its methods through the annotation on Component.")]
     [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = "Every component type keeps its methods through the annotation on Component.")]
-    private static void FindComponentHooks()
+    private static void FindComponentHooks(Type[] componentTypes)
     {
-        foreach (var assembly in (Assembly[])[typeof(Component).Assembly, typeof(WarmUp).Assembly])
-        foreach (var type in assembly.GetTypes())
-            if (type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && !type.ContainsGenericParameters)
+        foreach (var type in componentTypes)
+            if (!type.IsAbstract && !type.ContainsGenericParameters)
                 ComponentHooks.FindAhead(type);
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only where code is compiled at run time, which a trimmed native build never does.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Runs only where code is compiled at run time, which a trimmed native build never does.")]
-    private static void CompileGameCode()
+    private static void CompileGameCode(Type[] gameTypes)
     {
         const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var type in typeof(WarmUp).Assembly.GetTypes())
+        foreach (var type in gameTypes)
         {
             // The debug tools and galleries are not part of play; open generic code has nothing concrete to compile.
             if (type.ContainsGenericParameters || type.Namespace == typeof(Debug.AutoPlayer).Namespace) continue;
@@ -121,6 +116,9 @@ public static class WarmUp
                 Prepare(constructor);
         }
     }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the types the build kept are looked at; the others are never made.")]
+    private static Type[] TypesOf(Assembly assembly) => assembly.GetTypes();
 
     private static void Prepare(MethodBase method)
     {
